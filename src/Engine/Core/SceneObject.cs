@@ -1,0 +1,300 @@
+using System.Numerics;
+using Scanvara.Engine.Scenes;
+
+namespace Scanvara.Engine.Core;
+
+/// <summary>
+/// A named object in a scene: tag, layer, activation, transform and an ordered list of components.
+/// </summary>
+public sealed class SceneObject : EngineObject
+{
+    internal readonly List<Component> ComponentList = new();
+    private bool activeSelf = true;
+
+    /// <summary>Creates an object at the root of the context's active scene.</summary>
+    public SceneObject(string name = "SceneObject")
+        : this(name, (EngineContext.Current ?? throw new InvalidOperationException("no engine context")).Scenes.ActiveScene)
+    {
+    }
+
+    /// <summary>Creates an object under <paramref name="parent"/> (in the parent's scene).</summary>
+    public SceneObject(string name, Transform parent)
+        : this(name, parent.SceneObject.Scene)
+    {
+        Transform.SetParent(parent, false);
+    }
+
+    internal SceneObject(string name, Scene? scene, bool addToScene = true)
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.Attach(this);
+        ComponentList.Add(Transform);
+        Scene = scene;
+        if (addToScene)
+        {
+            scene?.AddRoot(this);
+        }
+
+        // Objects made directly in a running scene are created at once (they have no components yet).
+        if (scene is { IsLive: true })
+        {
+            CreationDone = true;
+        }
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer 0–31, used by ray-cast masks.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public Scene? Scene { get; internal set; }
+
+    public EngineContext Context => Scene?.Context ?? EngineContext.Current ?? throw new InvalidOperationException("no engine context");
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject.activeSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => ComponentList;
+
+    /// <summary>The creation step has run for this object's components.</summary>
+    internal bool CreationDone { get; set; }
+
+    internal bool PendingDestroy { get; set; }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
+        var was = ActiveInHierarchy;
+        activeSelf = value;
+        HierarchyActivationChanged(was);
+    }
+
+    internal void HierarchyActivationChanged(bool wasActiveInHierarchy)
+    {
+        var now = ActiveInHierarchy;
+        if (now == wasActiveInHierarchy || Scene is not { IsLive: true })
+        {
+            return;
+        }
+
+        if (now)
+        {
+            Lifecycle.ActivateTree(this);
+        }
+        else
+        {
+            Lifecycle.DeactivateTree(this);
+        }
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var c = new T();
+        AddComponentInstance(c);
+        return c;
+    }
+
+    /// <summary>Adds a component built elsewhere (for example by a cloner).</summary>
+    public void AddComponentInstance(Component c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        c.Attach(this);
+        ComponentList.Add(c);
+        if (Scene is { IsLive: true } && CreationDone)
+        {
+            c.OnAttachedInternal();
+            if (ActiveInHierarchy)
+            {
+                Lifecycle.AwakeAndEnable(c);
+            }
+        }
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in ComponentList)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        foreach (var c in ComponentList)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>Depth first, this object first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        GetComponents(list);
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.CollectInChildren(list, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    internal void MoveToScene(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var c in Transform.Children)
+        {
+            c.SceneObject.MoveToScene(scene);
+        }
+    }
+
+    // ---- static look-ups over the loaded scenes of the current context ----
+
+    /// <summary>First object with this name in the loaded scenes (active ones only).</summary>
+    public static SceneObject? Find(string name) => EngineContext.Current?.Scenes.FindObject(name);
+
+    public static SceneObject? FindWithTag(string tag) => EngineContext.Current?.Scenes.FindWithTag(tag);
+
+    /// <summary>
+    /// First component of type T in the loaded scenes, including objects whose creation step has
+    /// not run yet; inactive objects are skipped unless <paramref name="includeInactive"/>.
+    /// </summary>
+    public static T? FindFirst<T>(bool includeInactive = false)
+        where T : class => EngineContext.Current?.Scenes.FindFirst<T>(includeInactive);
+
+    public static List<T> FindAll<T>(bool includeInactive = false)
+        where T : class => EngineContext.Current?.Scenes.FindAll<T>(includeInactive) ?? new List<T>();
+
+    /// <summary>Destroys an object (children too) at the end of the frame, or after a delay in game time.</summary>
+    public static void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        var ctx = EngineContext.Current ?? throw new InvalidOperationException("no engine context");
+        ctx.Destroyer.Destroy(target, delay);
+    }
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var root = obj.Transform.Root.SceneObject;
+        root.Context.Scenes.MakePersistent(root);
+    }
+
+    /// <summary>Clones an object tree (a template or a live object) into the scene.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        Cloner.Instantiate(original, parent, null, null);
+
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Cloner.Instantiate(original, parent, position, rotation);
+
+    public static T Instantiate<T>(T original, Transform? parent = null)
+        where T : Component
+    {
+        var clone = Cloner.Instantiate(original.SceneObject, parent, null, null);
+        return (T)Cloner.Counterpart(original, clone);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Scanvara.Engine.Input;
+
+/// <summary>
+/// What the player did this frame, filled by the host before the frame runs: pointer in screen
+/// pixels (origin top left), buttons, keys and typed characters of this frame, held keys, and the
+/// virtual joystick axes and buttons ("Horizontal", "Vertical", "Mouse X", "Mouse Y", "Jump", "Run").
+/// </summary>
+public sealed class InputState
+{
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> buttonsHeld = new(StringComparer.Ordinal);
+    private readonly HashSet<string> buttonsPressed = new(StringComparer.Ordinal);
+    private readonly HashSet<Key> keysHeld = new();
+    private readonly List<Key> keysPressed = new();
+    private readonly List<char> charsTyped = new();
+
+    public Vector2 PointerPosition { get; set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    public float ScrollDelta { get; set; }
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    public IReadOnlyList<Key> KeysPressed => keysPressed;
+
+    public IReadOnlyList<char> CharsTyped => charsTyped;
+
+    private Vector2 lastPointer;
+    private bool pendingPress;
+    private bool pendingRelease;
+
+    // ---- host side ----
+
+    public void SetPointer(Vector2 position) => PointerPosition = position;
+
+    /// <summary>The primary pointer button went down (kept for the next frame even if released in the same one).</summary>
+    public void PressPointer()
+    {
+        pendingPress = true;
+        PointerHeld = true;
+    }
+
+    public void ReleasePointer()
+    {
+        pendingRelease = true;
+        PointerHeld = false;
+    }
+
+    public void PressKey(Key key)
+    {
+        keysPressed.Add(key);
+        keysHeld.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => keysHeld.Remove(key);
+
+    public void TypeChar(char c) => charsTyped.Add(c);
+
+    public void SetAxis(string name, float value) => axes[name] = value;
+
+    public void SetButton(string name, bool held)
+    {
+        if (held)
+        {
+            if (buttonsHeld.Add(name))
+            {
+                buttonsPressed.Add(name);
+            }
+        }
+        else
+        {
+            buttonsHeld.Remove(name);
+        }
+    }
+
+    /// <summary>Start of a frame: latch this frame's edges.</summary>
+    internal void BeginFrame()
+    {
+        PointerPressed = pendingPress;
+        PointerReleased = pendingRelease;
+        pendingPress = false;
+        pendingRelease = false;
+        PointerDelta = PointerPosition - lastPointer;
+        lastPointer = PointerPosition;
+    }
+
+    /// <summary>End of a frame: forget this frame's presses and typed characters.</summary>
+    internal void EndFrame()
+    {
+        keysPressed.Clear();
+        charsTyped.Clear();
+        buttonsPressed.Clear();
+        ScrollDelta = 0f;
+    }
+
+    // ---- game side ----
+
+    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public bool GetButton(string name) => buttonsHeld.Contains(name);
+
+    public bool GetButtonDown(string name) => buttonsPressed.Contains(name);
+
+    public bool GetKey(Key key) => keysHeld.Contains(key);
+
+    public bool GetKeyDown(Key key) => keysPressed.Contains(key);
+}

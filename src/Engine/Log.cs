@@ -1,0 +1,118 @@
+namespace Scanvara.Engine;
+
+/// <summary>
+/// The debug log: plain lines to the console, to the log file in the data folder, and to a
+/// capture list that tests and tools read.
+/// </summary>
+public sealed class Logger : IDisposable
+{
+    private readonly object gate = new();
+    private readonly List<string> captured = new();
+    private StreamWriter? file;
+
+    /// <summary>Echo lines to standard output.</summary>
+    public bool ToConsole { get; set; } = true;
+
+    /// <summary>Keep lines in memory (for tests and tools). Bounded so a long run cannot grow without end.</summary>
+    public bool Capture { get; set; } = true;
+
+    public int CaptureLimit { get; set; } = 100_000;
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (gate)
+            {
+                return captured.ToArray();
+            }
+        }
+    }
+
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file?.Dispose();
+            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (IOException e)
+        {
+            Write("warning", $"Log file '{path}' could not be opened: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Write("warning", $"Log file '{path}' could not be opened: {e.Message}");
+        }
+    }
+
+    public void Write(string level, string message)
+    {
+        var line = level == "info" ? message : $"[{level}] {message}";
+        lock (gate)
+        {
+            if (Capture)
+            {
+                if (captured.Count >= CaptureLimit)
+                {
+                    captured.RemoveRange(0, CaptureLimit / 10);
+                }
+
+                captured.Add(line);
+            }
+
+            file?.WriteLine(line);
+        }
+
+        if (ToConsole)
+        {
+            Console.WriteLine(line);
+        }
+    }
+
+    public bool Contains(string text)
+    {
+        lock (gate)
+        {
+            return captured.Exists(l => l.Contains(text, StringComparison.Ordinal));
+        }
+    }
+
+    public int Count(string text)
+    {
+        lock (gate)
+        {
+            return captured.Count(l => l.Contains(text, StringComparison.Ordinal));
+        }
+    }
+
+    public void ClearCaptured()
+    {
+        lock (gate)
+        {
+            captured.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}
+
+/// <summary>Static entry to the current context's debug log.</summary>
+public static class Log
+{
+    [ThreadStatic]
+    private static Logger? orphan;
+
+    private static Logger Target => EngineContext.Current?.Logger ?? (orphan ??= new Logger());
+
+    public static void Info(string message) => Target.Write("info", message);
+
+    public static void Warning(string message) => Target.Write("warning", message);
+
+    public static void Error(string message) => Target.Write("error", message);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
+
+namespace Scanvara.Engine.Rendering;
+
+/// <summary>
+/// The real camera: a perspective view from its object's pose. Screen coordinates are pixels
+/// with the origin at the top left; a screen point's z is the depth along the view axis.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView = 60f;
+
+    public float NearClip = 0.1f;
+
+    public float FarClip = 200f;
+
+    public Color Background = new(0.62f, 0.8f, 0.95f);
+
+    /// <summary>The first active camera of the loaded scenes (the one the host draws from).</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var ctx = EngineContext.Current;
+            if (ctx is null)
+            {
+                return null;
+            }
+
+            if (IsAlive(ctx.MainCamera) && ctx.MainCamera!.IsActiveAndEnabled)
+            {
+                return ctx.MainCamera;
+            }
+
+            ctx.MainCamera = SceneObject.FindFirst<Camera>();
+            return ctx.MainCamera;
+        }
+    }
+
+    private int Width => Math.Max(1, Context.Input.ScreenWidth);
+
+    private int Height => Math.Max(1, Context.Input.ScreenHeight);
+
+    public float Aspect => (float)Width / Height;
+
+    private float TanHalf => MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+
+    /// <summary>World point → (pixel x, pixel y, depth).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var z = v.Z;
+        var safeZ = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
+        var ndcX = v.X / (safeZ * TanHalf * Aspect);
+        var ndcY = v.Y / (safeZ * TanHalf);
+        return new Vector3((ndcX + 1f) * 0.5f * Width, (1f - ndcY) * 0.5f * Height, z);
+    }
+
+    /// <summary>(pixel x, pixel y, depth) → world point.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var ndcX = (screen.X / Width * 2f) - 1f;
+        var ndcY = 1f - (screen.Y / Height * 2f);
+        var v = new Vector3(ndcX * TanHalf * Aspect * screen.Z, ndcY * TanHalf * screen.Z, screen.Z);
+        return Transform.Position + Vector3.Transform(v, Transform.Rotation);
+    }
+
+    /// <summary>The ray from the camera through a pixel.</summary>
+    public Ray ScreenPointToRay(Vector2 pixel)
+    {
+        var far = ScreenToWorldPoint(new Vector3(pixel, 1f));
+        var origin = Transform.Position;
+        return new Ray(origin, Vector3.Normalize(far - origin));
+    }
+}
