@@ -61,7 +61,7 @@ public sealed class TimedCallRunner
         for (var i = 0; i < count; i++)
         {
             var c = calls[i];
-            if (c.Cancelled || c.Owner.IsDestroyed || now < c.Due)
+            if (c.Cancelled || c.Owner.IsDestroyed || c.Owner.SceneObject.PendingDestroy || now < c.Due)
             {
                 continue;
             }

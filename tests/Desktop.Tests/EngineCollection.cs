@@ -1,0 +1,10 @@
+namespace Scanvara.Desktop.Tests;
+
+/// <summary>
+/// The engine keeps one current context per process and the game keeps static scene singletons,
+/// so tests that build worlds run one at a time.
+/// </summary>
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection
+{
+}
