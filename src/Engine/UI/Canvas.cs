@@ -1,0 +1,75 @@
+using System.Numerics;
+using Scanvara.Engine.Core;
+
+namespace Scanvara.Engine.UI;
+
+/// <summary>
+/// The root of a screen-space UI tree. Its children are laid out in reference units (a
+/// <see cref="ReferenceWidth"/> × <see cref="ReferenceHeight"/> design screen) and scaled to the
+/// real screen; canvases draw in <see cref="SortOrder"/> (higher on top). A canvas below another
+/// canvas is an ordinary element of the outer one.
+/// </summary>
+public sealed class Canvas : UiComponent
+{
+    private float referenceWidth = 1280f;
+    private float referenceHeight = 720f;
+    private float match = 0.5f;
+
+    public float ReferenceWidth
+    {
+        get => referenceWidth;
+        set => referenceWidth = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "reference width must be positive");
+    }
+
+    public float ReferenceHeight
+    {
+        get => referenceHeight;
+        set => referenceHeight = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "reference height must be positive");
+    }
+
+    /// <summary>0 scales with the screen width, 1 with its height, in between a logarithmic blend.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => match;
+        set => match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public int SortOrder { get; set; }
+
+    /// <summary>A disabled canvas draws nothing and takes no pointer.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Pixels per reference unit, from the last layout.</summary>
+    public float Scale { get; internal set; } = 1f;
+
+    /// <summary>The whole screen in reference units, from the last layout.</summary>
+    public Vector2 Size { get; internal set; }
+
+    /// <summary>Pixels per reference unit for a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/>.</summary>
+    public float ScaleFor(float screenWidth, float screenHeight)
+    {
+        if (screenWidth <= 0f || screenHeight <= 0f)
+        {
+            return 1f;
+        }
+
+        var w = MathF.Log2(screenWidth / referenceWidth);
+        var h = MathF.Log2(screenHeight / referenceHeight);
+        return MathF.Pow(2f, w + ((h - w) * match));
+    }
+
+    internal override void OnUiActivated() => Context.UI.Register(this);
+
+    internal override void OnUiDeactivated() => Context.UI.Unregister(this);
+
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        var s = (Canvas)source;
+        referenceWidth = s.referenceWidth;
+        referenceHeight = s.referenceHeight;
+        match = s.match;
+        SortOrder = s.SortOrder;
+        Enabled = s.Enabled;
+    }
+}
