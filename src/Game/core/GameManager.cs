@@ -107,9 +107,7 @@ public sealed class GameManager : Behaviour, IUpdate, IFixedUpdate
     }
 
     /// <summary>Adds cash to the balance.</summary>
-    public void MoreCash(int cash) => CashRelay(cash);
-
-    private static void CashRelay(int cash) => _ = cash; // TEMP until CashManager lands
+    public void MoreCash(int cash) => CashManager.Instance?.AddCash(cash);
 
     /// <summary>Reports a screen view; never fails towards its caller.</summary>
     public void GoogleAnalytic(string str)
