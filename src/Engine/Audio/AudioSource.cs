@@ -113,11 +113,7 @@ public sealed class AudioSource : Behaviour
     public bool IsPaused => playing && paused;
 
     /// <summary>Position in the main clip, in seconds.</summary>
-    public float Time
-    {
-        get => time;
-        set => time = clip is null || !float.IsFinite(value) ? 0f : Math.Clamp(value, 0f, clip.Length);
-    }
+    public float Time => time;
 
     /// <summary>The volume handed to the backend: <see cref="Volume"/>, or 0 when muted.</summary>
     public float SourceVolume => mute ? 0f : volume;
