@@ -4,8 +4,8 @@ namespace Scanvara.Engine.Tweening;
 
 /// <summary>
 /// Advances the playing tweens once per frame, in the order they started (so of two tweens on
-/// one value the newer one writes last). Tweens started or replayed during the pass join at its
-/// end and first move in the next frame.
+/// one value the newer one writes last). Tweens started during the pass (from a completion
+/// callback, say) join at its end and first move in the next frame.
 /// </summary>
 public sealed class TweenRunner
 {
