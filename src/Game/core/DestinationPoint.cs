@@ -1,0 +1,97 @@
+using Scanvara.Engine;
+using Scanvara.Engine.Effects;
+using Scanvara.Engine.Physics;
+using Scanvara.Engine.Storage;
+
+/// <summary>
+/// The counter target: a customer stopping here starts a purchase at the till, and the first
+/// time ever the drag hint is shown.
+/// </summary>
+public class DestinationPoint : AS.TriggerEvents
+{
+    /// <summary>Occupancy flag; read and written by the customer queue only.</summary>
+    public bool InUse;
+
+    private ParticleSystem? TriggerParticle;
+
+    private CashierCounterMechanincs? cashierCounter;
+
+    protected override void Start()
+    {
+        TriggerParticle = GetComponentInChildren<ParticleSystem>(includeInactive: true);
+        cashierCounter = CashierCounterMechanincs.Instance;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        base.OnTriggerEnter(other);
+        var passes = CountingTags(other);
+        for (var i = 0; i < passes; i++)
+        {
+            var counter = Counter();
+            if (other.GetComponentInParent<AIController>() is not { IsDestroyed: false } customer)
+            {
+                Log.Warning($"Counter target '{Name}' was entered by '{other.Name}', which is not a customer");
+                return;
+            }
+
+            if (counter is not null)
+            {
+                counter.ReachCustomer(customer);
+                counter.ClearLastPos();
+            }
+
+            if (TriggerParticle is { IsDestroyed: false } particle)
+            {
+                particle.SceneObject.SetActive(false);
+            }
+
+            ShowDragHintOnce();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        base.OnTriggerExit(other);
+        var passes = CountingTags(other);
+        for (var i = 0; i < passes; i++)
+        {
+            if (Counter() is { } counter)
+            {
+                counter.StartReputationSlider = false;
+            }
+
+            if (TriggerParticle is { IsDestroyed: false } particle)
+            {
+                particle.SceneObject.SetActive(true);
+            }
+        }
+    }
+
+    private CashierCounterMechanincs? Counter()
+    {
+        if (!IsAlive(cashierCounter))
+        {
+            cashierCounter = CashierCounterMechanincs.Instance;
+        }
+
+        return cashierCounter;
+    }
+
+    private static void ShowDragHintOnce()
+    {
+        const string key = "T2";
+        if (Prefs.GetInt(key, 0) != 0)
+        {
+            return;
+        }
+
+        // Without a tutorial in the scene the key stays unused, so the hint still comes the
+        // first time a scene with a tutorial is played.
+        if (AS.ActivityManager.Instance?.tutorialHandler is { IsDestroyed: false } tutorial)
+        {
+            tutorial.ActiveDragIntro(true);
+            Prefs.SetInt(key, 1);
+        }
+    }
+}
