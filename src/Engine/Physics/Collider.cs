@@ -1,11 +1,179 @@
+using System.Numerics;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Engine.Physics;
 
-/// <summary>Base of box, sphere and capsule colliders (trigger or solid).</summary>
+/// <summary>
+/// Base of box, sphere and capsule colliders (trigger or solid). A collider takes part in the
+/// physics world while its object is active in a live scene and it is enabled; it follows its
+/// transform, scale included.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool Enabled { get; set; } = true;
+    private bool enabled = true;
+    private bool isTrigger;
+    private Vector3 center;
+    private WorldShape shape;
+    private Matrix4x4 shapeMatrix;
+    private bool shapeValid;
 
-    public bool IsTrigger { get; set; }
+    /// <summary>A disabled collider is skipped by triggers, contacts and queries; disabling it ends its trigger pairs.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (!value)
+            {
+                World?.ColliderStopped(this);
+            }
+        }
+    }
+
+    /// <summary>A trigger reports overlaps and never pushes anything.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => isTrigger = value;
+    }
+
+    /// <summary>Offset of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            InvalidateShape();
+        }
+    }
+
+    /// <summary>The rigid body on this object or the nearest parent that has one (active bodies only).</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                var list = t.SceneObject.ComponentList;
+                for (var i = 0; i < list.Count; i++)
+                {
+                    if (list[i] is Rigidbody { InWorld: true } body)
+                    {
+                        return body;
+                    }
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>World-space axis-aligned bounds of the shape as placed now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            ref readonly var s = ref Shape;
+            return Bounds.FromMinMax(s.Min, s.Max);
+        }
+    }
+
+    /// <summary>Registered with the physics world (object active in a live scene, not destroyed).</summary>
+    internal bool InWorld => World is not null;
+
+    /// <summary>Takes part in triggers, contacts and queries now.</summary>
+    internal bool Participates => World is not null && enabled;
+
+    internal PhysicsWorld? World { get; private set; }
+
+    /// <summary>Per-step scratch: the body found at the start of the step.</summary>
+    internal Rigidbody? StepBody { get; set; }
+
+    /// <summary>The world shape, recomputed only when the transform or the shape settings changed.</summary>
+    internal ref readonly WorldShape Shape
+    {
+        get
+        {
+            var m = Transform.LocalToWorld;
+            if (!shapeValid || m != shapeMatrix)
+            {
+                shape = BuildShape(m, Transform.Rotation);
+                shapeMatrix = m;
+                shapeValid = true;
+            }
+
+            return ref shape;
+        }
+    }
+
+    /// <summary>The point on the collider closest to <paramref name="position"/> (the position itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position) => Geometry.ClosestPoint(Shape, position);
+
+    /// <summary>Casts a ray against this collider alone (ignores Enabled and layers).</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        ref readonly var s = ref Shape;
+        if (ShapeRaycast.Cast(s, ray, maxDistance, out var distance, out var normal))
+        {
+            hit = new RaycastHit(this, ray.GetPoint(distance), normal, distance);
+            return true;
+        }
+
+        hit = default;
+        return false;
+    }
+
+    /// <summary>The shape for the object's local-to-world matrix <paramref name="m"/> and world rotation.</summary>
+    internal abstract WorldShape BuildShape(in Matrix4x4 m, Quaternion rotation);
+
+    protected void InvalidateShape() => shapeValid = false;
+
+    /// <summary>Scale of the local axes (lengths of the matrix rows).</summary>
+    internal static Vector3 AxisScale(in Matrix4x4 m) => new(
+        new Vector3(m.M11, m.M12, m.M13).Length(),
+        new Vector3(m.M21, m.M22, m.M23).Length(),
+        new Vector3(m.M31, m.M32, m.M33).Length());
+
+    internal override void OnActivatedInternal()
+    {
+        if (World is null && !IsDestroyed)
+        {
+            World = Context.Physics;
+            World.AddCollider(this);
+        }
+    }
+
+    internal override void OnDeactivatedInternal() => Leave();
+
+    internal override void OnDestroyInternal() => Leave();
+
+    private void Leave()
+    {
+        if (World is { } w)
+        {
+            w.ColliderStopped(this);
+            w.RemoveCollider(this);
+            World = null;
+        }
+    }
+
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        if (source is Collider c)
+        {
+            enabled = c.enabled;
+            isTrigger = c.isTrigger;
+            center = c.center;
+            shapeValid = false;
+        }
+    }
 }

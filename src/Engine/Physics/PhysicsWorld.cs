@@ -1,14 +1,301 @@
+using System.Numerics;
+using Scanvara.Engine.Mathematics;
+
 namespace Scanvara.Engine.Physics;
 
-/// <summary>Colliders, rigid bodies, triggers and ray casts of one context.</summary>
+/// <summary>
+/// Colliders, rigid bodies, triggers and queries of one context. Each physics step moves the
+/// bodies, pushes moving spheres and capsules out of static solids, then reports trigger
+/// enter / stay / exit.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = ~0;
+
+    /// <summary>The layer that pointer picking and default queries skip.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
+    private const int ContactIterations = 3;
+
+    // Sorting through a comparison delegate held here allocates nothing; an IComparer would be wrapped anew on every sort.
+    private static readonly Comparison<Collider> CreationOrder = static (x, y) => x.Sequence.CompareTo(y.Sequence);
+
+    private static readonly Comparison<RaycastHit> HitOrder = static (x, y) =>
+    {
+        var c = x.Distance.CompareTo(y.Distance);
+        return c != 0 ? c : x.Collider.Sequence.CompareTo(y.Collider.Sequence);
+    };
+
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly SweepAndPrune broadPhase = new();
+    private readonly TriggerTracker triggers = new();
+    private readonly List<ColliderPair> rawPairs = new();
+    private readonly List<ColliderPair> overlaps = new();
+    private readonly List<Collider> movers = new();
+    private readonly List<Collider> solids = new();
+    private readonly List<int> nearSolids = new();
+    private WorldShape[] solidShapes = new WorldShape[64];
+
     internal PhysicsWorld(EngineContext context) => Context = context;
 
     internal EngineContext Context { get; }
 
-    /// <summary>One physics step: integration, then trigger enter/stay/exit callbacks.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public int ColliderCount => colliders.Count;
+
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Trigger pairs touching after the last step.</summary>
+    public int TriggerPairCount => triggers.TouchingCount;
+
+    // ---- registration ----
+
+    internal void AddCollider(Collider c)
+    {
+        colliders.Add(c);
+        broadPhase.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        colliders.Remove(c);
+        broadPhase.Remove(c);
+    }
+
+    /// <summary>The collider stopped taking part (disabled, deactivated, destroyed): its trigger pairs end.</summary>
+    internal void ColliderStopped(Collider c) => triggers.ColliderLeft(c);
+
+    internal void AddBody(Rigidbody b) => bodies.Add(b);
+
+    internal void RemoveBody(Rigidbody b) => bodies.Remove(b);
+
+    // ---- the step ----
+
+    /// <summary>One physics step: integration, contacts, then trigger enter / stay / exit callbacks.</summary>
     internal void Step(float dt)
     {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Integrate(dt, Gravity);
+        }
+
+        movers.Clear();
+        solids.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.StepBody = c.AttachedRigidbody;
+            if (!c.Participates || c.IsTrigger)
+            {
+                continue;
+            }
+
+            if (c.StepBody is null)
+            {
+                if (solids.Count == solidShapes.Length)
+                {
+                    Array.Resize(ref solidShapes, solidShapes.Length * 2);
+                }
+
+                solidShapes[solids.Count] = c.Shape;
+                solids.Add(c);
+            }
+            else if (!c.StepBody.IsKinematic && c is SphereCollider or CapsuleCollider)
+            {
+                movers.Add(c);
+            }
+        }
+
+        ResolveContacts();
+
+        rawPairs.Clear();
+        broadPhase.FindPairs(rawPairs);
+        overlaps.Clear();
+        for (var i = 0; i < rawPairs.Count; i++)
+        {
+            var p = rawPairs[i];
+            if (IsTriggerPair(p.First, p.Second) && ShapeOverlap.Overlaps(p.First.Shape, p.Second.Shape))
+            {
+                overlaps.Add(p);
+            }
+        }
+
+        overlaps.Sort(PairOrder.Compare);
+        triggers.Deliver(overlaps);
+    }
+
+    private static bool IsTriggerPair(Collider a, Collider b)
+    {
+        if (!a.IsTrigger && !b.IsTrigger)
+        {
+            return false;
+        }
+
+        // Colliders of one body never report each other.
+        return a.StepBody is null ? b.StepBody is not null : !ReferenceEquals(a.StepBody, b.StepBody);
+    }
+
+    private void ResolveContacts()
+    {
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var mover = movers[i];
+            var body = mover.StepBody!;
+
+            // Solids near the mover before it is pushed; a push is never longer than the mover is wide.
+            ref readonly var start = ref mover.Shape;
+            var reach = new Vector3(start.Radius * 2f);
+            var lo = start.Min - reach;
+            var hi = start.Max + reach;
+            nearSolids.Clear();
+            for (var j = 0; j < solids.Count; j++)
+            {
+                ref readonly var s = ref solidShapes[j];
+                if (s.Min.X <= hi.X && s.Max.X >= lo.X && s.Min.Y <= hi.Y && s.Max.Y >= lo.Y && s.Min.Z <= hi.Z && s.Max.Z >= lo.Z)
+                {
+                    nearSolids.Add(j);
+                }
+            }
+
+            for (var pass = 0; pass < ContactIterations && nearSolids.Count > 0; pass++)
+            {
+                var moved = false;
+                for (var k = 0; k < nearSolids.Count; k++)
+                {
+                    if (ShapeContact.Penetration(mover.Shape, solidShapes[nearSolids[k]], out var push))
+                    {
+                        body.ResolveContact(push);
+                        moved = true;
+                    }
+                }
+
+                if (!moved)
+                {
+                    break;
+                }
+            }
+        }
+    }
+
+    // ---- queries ----
+
+    /// <summary>The nearest collider hit by <paramref name="ray"/> within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggers queryTriggers = QueryTriggers.Collide)
+    {
+        hit = default;
+        if (!Normalized(ref ray))
+        {
+            return false;
+        }
+
+        var found = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Accepts(c, layerMask, queryTriggers))
+            {
+                continue;
+            }
+
+            ref readonly var s = ref c.Shape;
+            var limit = found ? hit.Distance : maxDistance;
+            if (ShapeRaycast.HitsBounds(s, ray, limit) && ShapeRaycast.Cast(s, ray, limit, out var d, out var n) && (!found || d < hit.Distance))
+            {
+                hit = new RaycastHit(c, ray.GetPoint(d), n, d);
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggers queryTriggers = QueryTriggers.Collide) =>
+        Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, queryTriggers);
+
+    /// <summary>Every hit along the ray, nearest first; fills <paramref name="results"/> (cleared first) and returns the count.</summary>
+    public int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggers queryTriggers = QueryTriggers.Collide)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!Normalized(ref ray))
+        {
+            return 0;
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Accepts(c, layerMask, queryTriggers))
+            {
+                continue;
+            }
+
+            ref readonly var s = ref c.Shape;
+            if (ShapeRaycast.HitsBounds(s, ray, maxDistance) && ShapeRaycast.Cast(s, ray, maxDistance, out var d, out var n))
+            {
+                results.Add(new RaycastHit(c, ray.GetPoint(d), n, d));
+            }
+        }
+
+        results.Sort(HitOrder);
+        return results.Count;
+    }
+
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggers queryTriggers = QueryTriggers.Collide)
+    {
+        var list = new List<RaycastHit>();
+        RaycastAll(ray, list, maxDistance, layerMask, queryTriggers);
+        return list.ToArray();
+    }
+
+    /// <summary>Colliders touching the sphere, in creation order; fills <paramref name="results"/> (cleared first) and returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers queryTriggers = QueryTriggers.Collide)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var probe = WorldShape.Round(center, center, radius);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (Accepts(c, layerMask, queryTriggers) && ShapeOverlap.Overlaps(c.Shape, probe))
+            {
+                results.Add(c);
+            }
+        }
+
+        results.Sort(CreationOrder);
+        return results.Count;
+    }
+
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, QueryTriggers queryTriggers = QueryTriggers.Collide)
+    {
+        var list = new List<Collider>();
+        OverlapSphere(center, radius, list, layerMask, queryTriggers);
+        return list.ToArray();
+    }
+
+    private static bool Accepts(Collider c, int layerMask, QueryTriggers q) =>
+        c.Participates && (layerMask & (1 << c.SceneObject.Layer)) != 0 && (q == QueryTriggers.Collide || !c.IsTrigger);
+
+    private static bool Normalized(ref Ray ray)
+    {
+        var len = ray.Direction.Length();
+        if (!(len > 1e-12f) || float.IsInfinity(len))
+        {
+            return false;
+        }
+
+        if (MathF.Abs(len - 1f) > 1e-5f)
+        {
+            ray = new Ray(ray.Origin, ray.Direction / len);
+        }
+
+        return true;
     }
 }

@@ -1,0 +1,214 @@
+using System.Numerics;
+
+namespace Scanvara.Engine.Physics;
+
+/// <summary>
+/// Broad phase. Only pairs with a rigid body on at least one side can matter, so each collider
+/// of a body looks up its neighbours in a list of colliders sorted by the low end of their
+/// bounds along a horizontal axis (insertion sort: the order barely changes between steps).
+/// Very large static colliders (floors) would widen every look-up, so they are kept aside and
+/// tested against the bodies' colliders directly.
+/// </summary>
+internal sealed class SweepAndPrune
+{
+    /// <summary>Static colliders longer than this along the sweep axis are kept aside.</summary>
+    private const float LargeExtent = 6f;
+
+    private const float Unused = float.PositiveInfinity;
+
+    private readonly List<Collider> items = new();
+    private readonly List<Collider> large = new();
+    private readonly List<Collider> bodies = new();
+    private float[] keys = new float[64];
+    private Vector3[] mins = new Vector3[64];
+    private Vector3[] maxs = new Vector3[64];
+    private bool sweepZ;
+
+    public void Add(Collider c) => items.Add(c);
+
+    public void Remove(Collider c) => items.Remove(c);
+
+    /// <summary>Appends every pair of participating colliders whose bounds overlap and where at least one side has a body.</summary>
+    public void FindPairs(List<ColliderPair> output)
+    {
+        var n = items.Count;
+        EnsureCapacity(n);
+        ChooseAxis(n);
+        large.Clear();
+        bodies.Clear();
+        var widest = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var c = items[i];
+            keys[i] = Unused;
+            if (!c.Participates)
+            {
+                continue;
+            }
+
+            ref readonly var s = ref c.Shape;
+            var extent = Axis(s.Max) - Axis(s.Min);
+            if (c.StepBody is null && extent > LargeExtent)
+            {
+                large.Add(c);
+                continue;
+            }
+
+            if (c.StepBody is not null)
+            {
+                bodies.Add(c);
+            }
+
+            keys[i] = Axis(s.Min);
+            mins[i] = s.Min;
+            maxs[i] = s.Max;
+            widest = MathF.Max(widest, extent);
+        }
+
+        SortByKey(n);
+        var used = CountUsed(n);
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var c = bodies[b];
+            ref readonly var s = ref c.Shape;
+            var hi = Axis(s.Max);
+            for (var j = FirstAtLeast(Axis(s.Min) - widest, used); j < used && keys[j] <= hi; j++)
+            {
+                var other = items[j];
+                if (ReferenceEquals(other, c) || (other.StepBody is not null && other.Sequence < c.Sequence))
+                {
+                    // Body–body pairs are reported once, by the older collider.
+                    continue;
+                }
+
+                if (Overlap(s.Min, s.Max, mins[j], maxs[j]))
+                {
+                    output.Add(new ColliderPair(c, other));
+                }
+            }
+
+            for (var k = 0; k < large.Count; k++)
+            {
+                ref readonly var l = ref large[k].Shape;
+                if (Overlap(s.Min, s.Max, l.Min, l.Max))
+                {
+                    output.Add(new ColliderPair(c, large[k]));
+                }
+            }
+        }
+    }
+
+    private static bool Overlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
+
+    /// <summary>Sweeps along X or Z, whichever the static colliders spread along more; switching only on a clear gain keeps the sort cheap.</summary>
+    private void ChooseAxis(int n)
+    {
+        var sum = Vector2.Zero;
+        var sumSq = Vector2.Zero;
+        var m = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var c = items[i];
+            if (!c.Participates || c.StepBody is not null)
+            {
+                continue;
+            }
+
+            ref readonly var s = ref c.Shape;
+            var mid = new Vector2(s.Min.X + s.Max.X, s.Min.Z + s.Max.Z) * 0.5f;
+            sum += mid;
+            sumSq += mid * mid;
+            m++;
+        }
+
+        if (m < 2)
+        {
+            return;
+        }
+
+        var mean = sum / m;
+        var variance = (sumSq / m) - (mean * mean);
+        if (sweepZ ? variance.X > variance.Y * 1.5f : variance.Y > variance.X * 1.5f)
+        {
+            sweepZ = !sweepZ;
+        }
+    }
+
+    private void SortByKey(int n)
+    {
+        for (var i = 1; i < n; i++)
+        {
+            var key = keys[i];
+            if (keys[i - 1] <= key)
+            {
+                continue;
+            }
+
+            var item = items[i];
+            var min = mins[i];
+            var max = maxs[i];
+            var j = i - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                items[j + 1] = items[j];
+                mins[j + 1] = mins[j];
+                maxs[j + 1] = maxs[j];
+                j--;
+            }
+
+            keys[j + 1] = key;
+            items[j + 1] = item;
+            mins[j + 1] = min;
+            maxs[j + 1] = max;
+        }
+    }
+
+    private int CountUsed(int n)
+    {
+        var used = n;
+        while (used > 0 && keys[used - 1] == Unused)
+        {
+            used--;
+        }
+
+        return used;
+    }
+
+    /// <summary>First sorted index whose key is at least <paramref name="value"/>.</summary>
+    private int FirstAtLeast(float value, int used)
+    {
+        var lo = 0;
+        var hi = used;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (keys[mid] < value)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
+
+    private void EnsureCapacity(int n)
+    {
+        if (keys.Length >= n)
+        {
+            return;
+        }
+
+        var size = Math.Max(n, keys.Length * 2);
+        Array.Resize(ref keys, size);
+        Array.Resize(ref mins, size);
+        Array.Resize(ref maxs, size);
+    }
+
+    private float Axis(Vector3 v) => sweepZ ? v.Z : v.X;
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
+using Scanvara.Engine.Physics;
+using Scanvara.Engine.Scenes;
+using Scanvara.Engine.Tests.Core;
+
+namespace Scanvara.Engine.Tests.Physics;
+
+[Collection("Engine")]
+public sealed class RaycastTests
+{
+    private static readonly Ray Forward = new(Vector3.Zero, Vector3.UnitZ);
+
+    // Along +Z from the origin: a trigger on layer 8 at z=3, a solid on layer 0 at z=5, a solid on layer 2 at z=7 (all 1 wide).
+    [Theory]
+    [InlineData(PhysicsWorld.AllLayers, QueryTriggers.Collide, 100f, "trigger", 2.5f)]
+    [InlineData(PhysicsWorld.AllLayers, QueryTriggers.Ignore, 100f, "solid", 4.5f)]
+    [InlineData(~(1 << 8), QueryTriggers.Collide, 100f, "solid", 4.5f)]
+    [InlineData(1 << 2, QueryTriggers.Collide, 100f, "ignored", 6.5f)]
+    [InlineData(1 << 8, QueryTriggers.Ignore, 100f, null, 0f)]
+    [InlineData(1 << 5, QueryTriggers.Collide, 100f, null, 0f)]
+    [InlineData(PhysicsWorld.AllLayers, QueryTriggers.Ignore, 4f, null, 0f)]
+    [InlineData(PhysicsWorld.DefaultRaycastLayers, QueryTriggers.Ignore, 100f, "solid", 4.5f)]
+    public void Raycast_honours_the_layer_mask_the_trigger_choice_and_the_distance(int mask, QueryTriggers q, float maxDistance, string? expected, float distance)
+    {
+        using var w = new TestWorld(Row);
+        var found = w.Context.Physics.Raycast(Forward, out var hit, maxDistance, mask, q);
+        Assert.Equal(expected is not null, found);
+        if (expected is not null)
+        {
+            Assert.Equal(expected, hit.Collider.Name);
+            Assert.Equal(distance, hit.Distance, 4);
+            AssertClose(new Vector3(0f, 0f, distance), hit.Point);
+            AssertClose(-Vector3.UnitZ, hit.Normal);
+        }
+    }
+
+    [Fact]
+    public void RaycastAll_lists_every_hit_nearest_first_and_skips_disabled_colliders()
+    {
+        using var w = new TestWorld(Row);
+        var hits = new List<RaycastHit>();
+        Assert.Equal(3, w.Context.Physics.RaycastAll(Forward, hits));
+        Assert.Equal(["trigger", "solid", "ignored"], hits.Select(h => h.Collider.Name));
+
+        SceneObject.Find("solid")!.GetComponent<Collider>()!.Enabled = false;
+        Assert.Equal(["trigger", "ignored"], w.Context.Physics.RaycastAll(Forward).Select(h => h.Collider.Name));
+        Assert.True(w.Context.Physics.Raycast(Forward, out var first, 100f, PhysicsWorld.AllLayers, QueryTriggers.Ignore));
+        Assert.Equal("ignored", first.Collider.Name);
+    }
+
+    [Fact]
+    public void A_ray_that_starts_inside_a_collider_does_not_hit_it()
+    {
+        using var w = new TestWorld(Row);
+        var fromInsideSolid = new Ray(new Vector3(0f, 0f, 5f), Vector3.UnitZ);
+        Assert.True(w.Context.Physics.Raycast(fromInsideSolid, out var hit));
+        Assert.Equal("ignored", hit.Collider.Name);
+    }
+
+    public static TheoryData<string, Vector3, Vector3> Shapes => new()
+    {
+        { "sphere", new Vector3(0.3f, 0.2f, -4f), Vector3.UnitZ },
+        { "capsule-side", new Vector3(0.2f, 0.4f, -4f), Vector3.UnitZ },
+        { "capsule-cap", new Vector3(0.1f, 5f, 0.15f), -Vector3.UnitY },
+        { "rotated-box", new Vector3(0.1f, 0.1f, -4f), Vector3.UnitZ },
+        { "rotated-box", new Vector3(4f, 0.3f, 0.2f), -Vector3.UnitX },
+        { "scaled-sphere", new Vector3(0.6f, 0f, -4f), Vector3.UnitZ },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_hit_lies_on_the_surface_with_an_outward_unit_normal(string name, Vector3 origin, Vector3 direction)
+    {
+        using var w = new TestWorld(s => AtOrigin(s, name));
+        var ray = new Ray(origin, direction);
+        Assert.True(w.Context.Physics.Raycast(ray, out var hit), name);
+        var c = hit.Collider;
+
+        // Just before the hit point the ray is outside, just after it is inside.
+        var before = ray.GetPoint(hit.Distance - 1e-3f);
+        var after = ray.GetPoint(hit.Distance + 1e-3f);
+        Assert.NotEqual(before, c.ClosestPoint(before));
+        AssertClose(after, c.ClosestPoint(after));
+        Assert.Equal(1f, hit.Normal.Length(), 4);
+        Assert.True(Vector3.Dot(hit.Normal, direction) < 0f);
+
+        // The normal points away from the shape: a step along it leaves the collider.
+        var outward = hit.Point + (hit.Normal * 1e-2f);
+        Assert.NotEqual(outward, c.ClosestPoint(outward));
+    }
+
+    [Fact]
+    public void OverlapSphere_finds_the_touching_colliders_in_creation_order()
+    {
+        using var w = new TestWorld(Row);
+        var results = new List<Collider>();
+        Assert.Equal(2, w.Context.Physics.OverlapSphere(new Vector3(0f, 0f, 4f), 0.6f, results));
+        Assert.Equal(["trigger", "solid"], results.Select(c => c.Name));
+        Assert.Equal(["solid"], Physics3D.OverlapSphere(new Vector3(0f, 0f, 4f), 0.6f, Physics3D.AllLayers, QueryTriggers.Ignore).Select(c => c.Name));
+        Assert.Empty(Physics3D.OverlapSphere(new Vector3(0f, 3f, 4f), 0.6f));
+    }
+
+    private static void Row(Scene s)
+    {
+        Box(s, "trigger", new Vector3(0f, 0f, 3f), layer: 8).IsTrigger = true;
+        Box(s, "solid", new Vector3(0f, 0f, 5f), layer: 0);
+        Box(s, "ignored", new Vector3(0f, 0f, 7f), layer: PhysicsWorld.IgnoreRaycastLayer);
+    }
+
+    private static BoxCollider Box(Scene s, string name, Vector3 at, int layer)
+    {
+        var o = s.CreateObject(name);
+        o.Layer = layer;
+        o.Transform.Position = at;
+        return o.AddComponent<BoxCollider>();
+    }
+
+    private static void AtOrigin(Scene s, string name)
+    {
+        var o = s.CreateObject(name);
+        switch (name)
+        {
+            case "sphere":
+                o.AddComponent<SphereCollider>().Radius = 0.75f;
+                break;
+            case "scaled-sphere":
+                o.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+                o.AddComponent<SphereCollider>().Radius = 0.5f;
+                break;
+            case "capsule-side":
+            case "capsule-cap":
+                var k = o.AddComponent<CapsuleCollider>();
+                k.Radius = 0.5f;
+                k.Height = 3f;
+                break;
+            case "rotated-box":
+                o.Transform.Rotation = MathX.Euler(30f, 45f, 10f);
+                o.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1.5f);
+                break;
+        }
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
