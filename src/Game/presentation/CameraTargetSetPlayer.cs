@@ -1,7 +1,6 @@
 using System.Collections;
 using Scanvara.Engine.CameraRig;
 using Scanvara.Engine.Core;
-using Scanvara.Engine.Timing;
 
 /// <summary>Aims the virtual camera on this object at the player once the scene has a game manager.</summary>
 public class CameraTargetSetPlayer : Behaviour
