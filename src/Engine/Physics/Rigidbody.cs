@@ -17,6 +17,7 @@ public sealed class Rigidbody : Component
     private Vector3 torque;
     private Vector3? pendingPosition;
     private Quaternion? pendingRotation;
+    private PhysicsWorld? world;
 
     /// <summary>World velocity in units per second.</summary>
     public Vector3 Velocity { get; set; }
@@ -53,8 +54,6 @@ public sealed class Rigidbody : Component
         get => Transform.Rotation;
         set => Transform.Rotation = value;
     }
-
-    private PhysicsWorld? world;
 
     internal bool InWorld => world is not null;
 

@@ -91,6 +91,57 @@ public sealed class RaycastTests
         Assert.NotEqual(outward, c.ClosestPoint(outward));
     }
 
+    // Ray straight at the origin from +X (5, 0, 0) or from above (x, 5, 0); the expected distance follows from the scaled size.
+    [Theory]
+    [InlineData("box-under-scaled-parent", 0f, true, 3f)] // centre (0.5,0,0)·2 = x 1, half width 1: faces at x 0 and 2
+    [InlineData("box-under-scaled-parent", 1.9f, false, 4.5f)]
+    [InlineData("box-under-scaled-parent", -0.1f, false, float.NaN)]
+    [InlineData("capsule-along-x-scaled", 0f, true, 3f)] // height 2 stretched to 4 along X
+    [InlineData("capsule-along-x-scaled", 1.6f, false, 4.5101f)] // over the end cap round x 1.5: top at √(0.5² − 0.1²)
+    [InlineData("capsule-along-x-scaled", 2.05f, false, float.NaN)]
+    [InlineData("capsule-along-x-scaled", 1.4f, false, 4.5f)]
+    [InlineData("sphere-stretched", 0f, false, 3.5f)] // radius 0.5 times the largest scale 3
+    [InlineData("box-turned-90", 0f, true, 4.5f)] // 2 long on X, turned to run along Z
+    [InlineData("box-turned-90", 0.6f, false, float.NaN)]
+    public void Colliders_follow_their_transform_with_scale_and_rotation(string name, float x, bool fromSide, float expected)
+    {
+        using var w = new TestWorld(s =>
+        {
+            var o = s.CreateObject(name);
+            switch (name)
+            {
+                case "box-under-scaled-parent":
+                    var parent = s.CreateObject("parent");
+                    parent.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+                    o.Transform.SetParent(parent.Transform, false);
+                    o.AddComponent<BoxCollider>().Center = new Vector3(0.5f, 0f, 0f);
+                    break;
+                case "capsule-along-x-scaled":
+                    o.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+                    var k = o.AddComponent<CapsuleCollider>();
+                    k.Direction = CapsuleDirection.X;
+                    k.Radius = 0.5f;
+                    k.Height = 2f;
+                    break;
+                case "sphere-stretched":
+                    o.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+                    o.AddComponent<SphereCollider>().Radius = 0.5f;
+                    break;
+                case "box-turned-90":
+                    o.Transform.Rotation = MathX.Euler(0f, 90f, 0f);
+                    o.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 1f);
+                    break;
+            }
+        });
+        var ray = fromSide ? new Ray(new Vector3(5f, 0f, 0f), -Vector3.UnitX) : new Ray(new Vector3(x, 5f, 0f), -Vector3.UnitY);
+        var found = w.Context.Physics.Raycast(ray, out var hit);
+        Assert.Equal(!float.IsNaN(expected), found);
+        if (found)
+        {
+            Assert.Equal(expected, hit.Distance, 3);
+        }
+    }
+
     [Fact]
     public void OverlapSphere_finds_the_touching_colliders_in_creation_order()
     {
