@@ -16,7 +16,7 @@ public class ActivityManager : Behaviour
     /// <summary>The activity shown last; the till fails it when reputation runs out.</summary>
     public Activity? currentActivity;
 
-    public static ActivityManager? Instance => _Instance;
+    public static ActivityManager? Instance => IsAlive(_Instance) ? _Instance : null;
 
     protected override void Awake()
     {
