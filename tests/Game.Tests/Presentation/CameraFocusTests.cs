@@ -200,4 +200,23 @@ public sealed class CameraFocusTests
         Assert.Equal(height, orbit.YAxis.Value);
         Assert.Equal(0f, orbit.XAxis.InputAxisValue);
     }
+
+    [Fact]
+    public void The_per_frame_hud_and_camera_work_allocates_nothing()
+    {
+        using var rig = new Rig();
+        rig.World.Host.SetAxis("Mouse X", 0.5f);
+        rig.UI.Focus(true);
+        rig.UI.TickUpdate();
+        rig.Cameras.TickUpdate();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            rig.UI.TickUpdate();
+            rig.Cameras.TickUpdate();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
