@@ -1,0 +1,166 @@
+using System.Numerics;
+using Scanvara.Engine.Core;
+using Scanvara.Engine.Events;
+using Scanvara.Engine.Physics;
+using Scanvara.Engine.Rendering;
+using Scanvara.Engine.Timing;
+
+/// <summary>
+/// A product the player drags with a finger: from the cart to the counter, from the counter to
+/// the scanner. It drops itself on its drop zone once it comes within reach, glides to the spot
+/// the zone gives it, and, while servable, glides home when let go.
+/// </summary>
+public sealed class ItemDragable : Behaviour, IUpdate
+{
+    /// <summary>How close (world units) the item must come to its drop zone's own position to drop.</summary>
+    public const float DropDistance = 0.5f;
+
+    /// <summary>Smoothing rate of the glide, per second.</summary>
+    public float time = 10f;
+
+    /// <summary>Where the item may be dropped now.</summary>
+    public Dropper? DropZone;
+
+    public string ItemName = string.Empty;
+
+    /// <summary>Price in dollars.</summary>
+    public float ItemPrice;
+
+    public Sprite? ItemSprite;
+
+    /// <summary>The item's screen position when the drag began; the whole drag keeps its depth.</summary>
+    [NotCloned]
+    public Vector3 screenSpace;
+
+    /// <summary>World offset between the item and the pointer when the drag began.</summary>
+    [NotCloned]
+    public Vector3 offset;
+
+    /// <summary>The home position the item glides back to.</summary>
+    [NotCloned]
+    public Vector3 m_Transform;
+
+    [NotCloned]
+    public Camera? camera;
+
+    [NotCloned]
+    public Collider? collider;
+
+    /// <summary>Reached a destination: locked, gliding onto <see cref="Destination"/>.</summary>
+    [NotCloned]
+    public bool IsReached;
+
+    /// <summary>Servable: a released item glides home. Set by the counter when its customer is served.</summary>
+    [NotCloned]
+    public bool CanUse;
+
+    /// <summary>The drop position the item was last placed at.</summary>
+    [NotCloned]
+    public Transform? Destination;
+
+    /// <summary>The player is holding the item.</summary>
+    [NotCloned]
+    public bool InUse;
+
+    public EventList OnDrag = new();
+
+    public EventList OnDown = new();
+
+    protected override void Awake()
+    {
+        m_Transform = Transform.Position;
+        camera = TillCamera();
+        collider = GetComponent<Collider>();
+    }
+
+    void IUpdate.Update()
+    {
+        var step = Math.Clamp(time * Time.DeltaTime, 0f, 1f);
+        if (IsReached)
+        {
+            if (Destination is { IsDestroyed: false } d)
+            {
+                Transform.Position = Vector3.Lerp(Transform.Position, d.Position, step);
+            }
+
+            return;
+        }
+
+        // Dropping does not wait for the release: from here on the drag no longer moves the item.
+        if (DropZone is { IsDestroyed: false } zone && Vector3.Distance(Transform.Position, zone.Transform.Position) <= DropDistance)
+        {
+            IsReached = true;
+            zone.DropObject(this);
+        }
+
+        if (!InUse && CanUse && Transform.Parent is { } home)
+        {
+            m_Transform = home.Position;
+            Transform.Position = Vector3.Lerp(Transform.Position, m_Transform, step);
+        }
+    }
+
+    /// <summary>Locks (true) or releases (false) the item; its collider is on exactly while released.</summary>
+    public void ReachedDestination(bool status)
+    {
+        IsReached = status;
+        if (collider is { IsDestroyed: false } c)
+        {
+            c.Enabled = !status;
+        }
+    }
+
+    /// <summary>Parks the item under <paramref name="t"/> (keeping its world position) and makes it the destination.</summary>
+    public void SetPosition(Transform t)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        Transform.SetParent(t, true);
+        Destination = t;
+    }
+
+    protected override void OnPointerDown()
+    {
+        if (IsReached || View() is not { } cam)
+        {
+            return;
+        }
+
+        InUse = true;
+        screenSpace = cam.WorldToScreenPoint(Transform.Position);
+        offset = Transform.Position - PointerWorld(cam);
+        OnDown.Invoke();
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (IsReached || View() is not { } cam)
+        {
+            return;
+        }
+
+        Transform.Position = PointerWorld(cam) + offset;
+        OnDrag.Invoke();
+    }
+
+    protected override void OnPointerUp() => InUse = false;
+
+    private Vector3 PointerWorld(Camera cam)
+    {
+        var p = Context.Input.PointerPosition;
+        return cam.ScreenToWorldPoint(new Vector3(p.X, p.Y, screenSpace.Z));
+    }
+
+    private Camera? View()
+    {
+        if (camera is not { IsDestroyed: false })
+        {
+            camera = TillCamera();
+        }
+
+        return camera;
+    }
+
+    /// <summary>The camera the camera manager's brain renders through, or the main camera.</summary>
+    private static Camera? TillCamera() =>
+        AS.CameraManager.Instance?.CameraBrain?.OutputCamera is { IsDestroyed: false } brainCamera ? brainCamera : Camera.Main;
+}
