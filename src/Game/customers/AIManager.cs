@@ -49,7 +49,21 @@ public class AIManager : Behaviour
         }
     }
 
-    protected override void Start() => InstantiatePassengers();
+    protected override void Start()
+    {
+        // A customer the scene placed at the counter is the first in the queue.
+        if (m_CurrentCustomer is { IsDestroyed: false } placed)
+        {
+            customers.Add(placed);
+            if (placed.target is null && CashCounterTarget is { IsDestroyed: false } counter)
+            {
+                placed.SetTarget(counter.Transform);
+                counter.InUse = true;
+            }
+        }
+
+        InstantiatePassengers();
+    }
 
     /// <summary>The counter is done with its customer: send it out, move the queue up, call the next one.</summary>
     public void ResetAll()

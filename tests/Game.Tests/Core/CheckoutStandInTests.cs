@@ -110,6 +110,40 @@ public sealed class CheckoutStandInTests
     }
 
     [Fact]
+    public void A_customer_the_scene_placed_at_the_counter_is_served_first_and_the_spawned_one_queues()
+    {
+        AIManager? queue = null;
+        AIController? placed = null;
+        WayPointsStatusData? waypoint = null;
+        Text? counterText = null;
+        using var w = new GameWorld(install: c => c.Templates.Register("Prefab/Customer", CustomerTemplate));
+        w.Context.Scenes.Register("Shop", 0, s =>
+        {
+            GameWorld.AddGameManager(s);
+            var hud = s.CreateObject("HUD").AddComponent<AS.UIManager>();
+            counterText = hud.TotalCustomersText = s.CreateObject("Customers").AddComponent<Text>();
+            queue = s.CreateObject("Queue").AddComponent<AIManager>();
+            queue.CashCounterTarget = Volume<DestinationPoint>(s, "CounterTarget", CounterSpot);
+            waypoint = Volume<WayPointsStatusData>(s, "Waypoint", new Vector3(0f, 0f, -4f));
+            queue.wayPoints = [waypoint];
+            placed = CustomerTemplate(s).GetComponent<AIController>();
+            placed!.Transform.Position = CounterSpot;
+            queue.m_CurrentCustomer = placed;
+        });
+        w.Host.LoadScene("Shop");
+        w.Step();
+
+        Assert.Same(placed, queue!.m_CurrentCustomer);
+        Assert.Same(waypoint!.Transform, queue.temp_AI!.target);
+        Assert.Equal("2", counterText!.Value);
+
+        queue.ResetAll();
+        w.Step();
+        Assert.True(placed!.IsDestroyed);
+        Assert.Same(queue.temp_AI, queue.m_CurrentCustomer);
+    }
+
+    [Fact]
     public void A_failed_activity_shows_the_failed_panel_and_a_completed_one_its_reward()
     {
         AS.Activity? activity = null;
