@@ -13,12 +13,21 @@ namespace Scanvara.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(string? dataDir, int seed = 1, Action<EngineContext>? installContent = null, float frameTime = 1f / 60f, bool logToConsole = false)
+        : this(dataDir is null ? null : DataPaths.InFolder(dataDir), seed, installContent, frameTime, logToConsole)
+    {
+    }
+
+    private HeadlessHost(DataPaths? paths, int seed, Action<EngineContext>? installContent, float frameTime, bool logToConsole)
     {
         var logger = new Logger { ToConsole = logToConsole };
-        Context = new EngineContext(dataDir is null ? null : DataPaths.InFolder(dataDir), seed, logger);
+        Context = new EngineContext(paths, seed, logger);
         FrameTime = frameTime;
         installContent?.Invoke(Context);
     }
+
+    /// <summary>A host whose preferences and data live in separate folders (the executable's defaults).</summary>
+    public static HeadlessHost WithPaths(DataPaths? paths, int seed = 1, Action<EngineContext>? installContent = null, float frameTime = 1f / 60f, bool logToConsole = false) =>
+        new(paths, seed, installContent, frameTime, logToConsole);
 
     public EngineContext Context { get; }
 

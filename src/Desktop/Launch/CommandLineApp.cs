@@ -1,0 +1,97 @@
+using System.CommandLine;
+using Scanvara.Content;
+using Scanvara.Desktop.Hosting;
+
+namespace Scanvara.Desktop.Launch;
+
+/// <summary>Parses the command line and starts the headless runner or the window.</summary>
+internal static class CommandLineApp
+{
+    /// <summary>Exit code when the window mode finds no display to open.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed simulated frame time, as fast as the CPU allows" };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run: headless then prints a summary and exits (default 600); with --screenshot, frames before the shot (default 60)" };
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Scene to start in",
+            DefaultValueFactory = _ => GameContent.StartScene,
+        };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, save file and log in this folder" };
+        var seed = new Option<int?>("--seed") { Description = "Random seed (default: from the clock)" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames and exit" };
+        var frameTime = new Option<float>("--frame-time")
+        {
+            Description = "Seconds per frame in headless mode",
+            DefaultValueFactory = _ => 1f / 60f,
+        };
+        var maxFps = new Option<int>("--max-fps")
+        {
+            Description = "Window frame-rate cap (0 = uncapped)",
+            DefaultValueFactory = _ => 60,
+        };
+
+        var root = new RootCommand("Scanvara: work the till of a small supermarket")
+        {
+            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps,
+        };
+
+        root.SetAction(parse =>
+        {
+            var options = new LaunchOptions
+            {
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                Scene = parse.GetValue(scene) ?? GameContent.StartScene,
+                DataDir = parse.GetValue(dataDir),
+
+                // The host may read the clock; the engine never does.
+                Seed = parse.GetValue(seed) ?? Environment.TickCount,
+                Screenshot = parse.GetValue(screenshot),
+                FrameTime = parse.GetValue(frameTime),
+                MaxFps = parse.GetValue(maxFps),
+            };
+            return Check(options, error) ? Launch(options, output, error) : 1;
+        });
+
+        return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>Ranges the parser cannot know; one line for the first value out of range.</summary>
+    private static bool Check(LaunchOptions options, TextWriter error)
+    {
+        var problem =
+            options.Frames is < 1 ? "--frames must be at least 1" :
+            !(options.FrameTime > 0f && options.FrameTime <= 1f) ? "--frame-time must be above 0 and at most 1 second" :
+            options.MaxFps < 0 ? "--max-fps must be 0 or more" :
+            options.DataDir is { } d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder" :
+            options.Screenshot is { } s && string.IsNullOrWhiteSpace(s) ? "--screenshot must name a file" :
+            options.Headless && options.Screenshot is not null ? "--screenshot needs the window; drop --headless" :
+            null;
+        if (problem is null)
+        {
+            return true;
+        }
+
+        error.WriteLine($"Scanvara: {problem}");
+        return false;
+    }
+
+    private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        if (options.Headless)
+        {
+            return HeadlessRunner.Run(options, output, error);
+        }
+
+        if (!DisplayProbe.HasDisplay())
+        {
+            error.WriteLine("Scanvara: no display found (set DISPLAY or use --headless)");
+            return NoDisplayExitCode;
+        }
+
+        return WindowHost.Run(options, output, error);
+    }
+}

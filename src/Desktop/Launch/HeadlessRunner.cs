@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
+using Scanvara.Content;
+using Scanvara.Engine.Hosting;
+
+namespace Scanvara.Desktop.Launch;
+
+/// <summary>Runs the game without a window for a number of frames and prints one summary line.</summary>
+internal static class HeadlessRunner
+{
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        using var host = HeadlessHost.WithPaths(options.Paths, options.Seed, GameContent.Install, options.FrameTime);
+        if (!SceneCheck.Exists(host.Context, options.Scene, error))
+        {
+            return 1;
+        }
+
+        host.Context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Headless run: scene {options.Scene}, seed {options.Seed}"));
+        var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+        var wall = Stopwatch.StartNew();
+        try
+        {
+            host.LoadScene(options.Scene);
+            var run = 0;
+            while (run < frames && !host.Context.Services.QuitRequested)
+            {
+                host.Step();
+                run++;
+            }
+        }
+        catch (Exception e)
+        {
+            host.Context.Logger.Write("error", e.ToString());
+            error.WriteLine($"Scanvara: the game stopped after {host.FramesRun} frames: {e.Message}");
+            return 1;
+        }
+
+        wall.Stop();
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"headless: {host.FramesRun} frames, {host.SimulatedSeconds:0.00} s simulated, {wall.ElapsedMilliseconds} ms wall"));
+        return 0;
+    }
+}

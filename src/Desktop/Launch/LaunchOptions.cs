@@ -1,0 +1,34 @@
+using Scanvara.Content;
+using Scanvara.Engine.Storage;
+
+namespace Scanvara.Desktop.Launch;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultHeadlessFrames = 600;
+
+    public const int DefaultScreenshotFrames = 60;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before stopping (headless: default 600; window: until closed, or 60 before a screenshot).</summary>
+    public int? Frames { get; init; }
+
+    public string Scene { get; init; } = GameContent.StartScene;
+
+    /// <summary>One folder for preferences, save file and log; null for the user's usual folders.</summary>
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>Simulated seconds per headless frame.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>Window frame-rate cap; 0 runs as fast as the machine can draw.</summary>
+    public int MaxFps { get; init; } = 60;
+
+    public DataPaths Paths => DataDir is null ? DataPaths.Defaults() : DataPaths.InFolder(Path.GetFullPath(DataDir));
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using Scanvara.Engine;
+using Scanvara.Engine.Rendering;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Scanvara.Desktop.Rendering;
+
+/// <summary>
+/// Draws every visible mesh renderer with its world matrix, shape and material through the lit
+/// shader, opaque ones first, then see-through ones from far to near.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly LitShader shader = new();
+    private readonly List<Transparent> transparent = new();
+    private readonly FarthestFirst farthestFirst = new();
+    private RlMaterial material;
+
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        if (shader.IsValid)
+        {
+            material.Shader = shader.Shader;
+        }
+        else
+        {
+            Log.Warning("The lit shader did not compile; drawing unlit");
+        }
+    }
+
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Inside BeginMode3D with the mirrored camera.</summary>
+    public void Draw(EngineContext context, Camera camera, int qualityLevel, float seconds)
+    {
+        SetLighting(context, camera, qualityLevel);
+        var pulse = 0.65f + (0.35f * MathF.Sin(seconds * 5f));
+        var cameraPosition = camera.Transform.Position;
+        var renderers = context.Renderers.Renderers;
+        transparent.Clear();
+        var drawn = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsVisible)
+            {
+                continue;
+            }
+
+            drawn++;
+            if (r.Material.Color.A < 0.999f)
+            {
+                transparent.Add(new Transparent(r, Vector3.DistanceSquared(r.Transform.Position, cameraPosition)));
+                continue;
+            }
+
+            DrawOne(r, pulse);
+        }
+
+        transparent.Sort(farthestFirst);
+        foreach (var t in transparent)
+        {
+            DrawOne(t.Renderer, pulse);
+        }
+
+        DrawnLastFrame = drawn;
+    }
+
+    public void Dispose()
+    {
+        // The material's shader is ours and the default texture is raylib's: free only the map array.
+        Raylib.MemFree(material.Maps);
+        shader.Dispose();
+        meshes.Dispose();
+    }
+
+    private void SetLighting(EngineContext context, Camera camera, int qualityLevel)
+    {
+        var lights = context.Renderers.Lights;
+        Vector3 direction, color, ambient;
+        if (lights.Count > 0)
+        {
+            var light = lights[0];
+            direction = WorldMirror.Point(light.Transform.Forward);
+            color = ColorConvert.ToVector(light.Color) * light.Intensity;
+            ambient = ColorConvert.ToVector(light.Ambient);
+        }
+        else
+        {
+            direction = DefaultLightDirection;
+            color = new Vector3(0.8f);
+            ambient = new Vector3(0.5f);
+        }
+
+        var far = MathF.Max(camera.FarClip, 1f);
+        shader.SetFrame(
+            Vector3.Normalize(direction),
+            color,
+            ambient,
+            WorldMirror.Point(camera.Transform.Position),
+            qualityLevel == 0 ? 0f : 0.3f,
+            ColorConvert.ToVector(camera.Background),
+            new Vector2(far * 0.35f, far));
+    }
+
+    private void DrawOne(MeshRenderer r, float pulse)
+    {
+        var m = r.Material;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
+        shader.SetMaterial(m.Emission, m.Highlight > 0.5f ? pulse : 0f);
+        Raylib.DrawMesh(meshes[r.Shape], material, WorldMirror.Model(r.Transform.LocalToWorld));
+    }
+
+    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
+
+    private sealed class FarthestFirst : IComparer<Transparent>
+    {
+        public int Compare(Transparent x, Transparent y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+    }
+}
