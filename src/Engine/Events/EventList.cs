@@ -46,31 +46,38 @@ public sealed class EventList : ICloneWithMap
             return;
         }
 
-        foreach (var p in persistent.ToArray())
+        // Walk by index over the counts at the start: calls added meanwhile wait for the next
+        // invocation, and nothing is allocated per call.
+        var count = persistent.Count;
+        for (var i = 0; i < count && i < persistent.Count; i++)
         {
+            var p = persistent[i];
             if (p.Target is not null && p.Target.IsDestroyed)
             {
                 continue;
             }
 
-            Run(() => p.Call(p.Target));
+            try
+            {
+                p.Call(p.Target);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Event call failed: {e}");
+            }
         }
 
-        foreach (var l in listeners.ToArray())
+        count = listeners.Count;
+        for (var i = 0; i < count && i < listeners.Count; i++)
         {
-            Run(l);
-        }
-    }
-
-    private static void Run(Action a)
-    {
-        try
-        {
-            a();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Event call failed: {e}");
+            try
+            {
+                listeners[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Event call failed: {e}");
+            }
         }
     }
 
@@ -117,8 +124,10 @@ public sealed class EventList<TArg> : ICloneWithMap
 
     public void Invoke(TArg arg)
     {
-        foreach (var (target, call) in persistent.ToArray())
+        var count = persistent.Count;
+        for (var i = 0; i < count && i < persistent.Count; i++)
         {
+            var (target, call) = persistent[i];
             if (target is not null && target.IsDestroyed)
             {
                 continue;
@@ -134,11 +143,12 @@ public sealed class EventList<TArg> : ICloneWithMap
             }
         }
 
-        foreach (var l in listeners.ToArray())
+        count = listeners.Count;
+        for (var i = 0; i < count && i < listeners.Count; i++)
         {
             try
             {
-                l(arg);
+                listeners[i](arg);
             }
             catch (Exception e)
             {
