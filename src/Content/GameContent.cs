@@ -1,3 +1,5 @@
+using Scanvara.Content.Scenes;
+using Scanvara.Content.Templates;
 using Scanvara.Engine;
 
 namespace Scanvara.Content;
@@ -6,11 +8,14 @@ namespace Scanvara.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts in when none is named on the command line.</summary>
-    public const string StartScene = "Level1";
+    public const string StartScene = Level1Scene.Name;
 
     public static void Install(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        Scenes.Level1Scene.Register(context);
+        CustomerTemplate.Register(context);
+        CartTemplate.Register(context);
+        ReceiptLineTemplate.Register(context);
+        Level1Scene.Register(context);
     }
 }

@@ -1,39 +1,166 @@
-using System.Numerics;
+using Scanvara.Content.Environment;
+using Scanvara.Content.Ui;
 using Scanvara.Engine;
-using Scanvara.Engine.Mathematics;
-using Scanvara.Engine.Rendering;
+using Scanvara.Engine.Core;
 using Scanvara.Engine.Scenes;
+using Scanvara.Engine.Tweening;
+using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.Scenes;
 
-/// <summary>The first gameplay scene: the shop floor with the till.</summary>
+/// <summary>
+/// The first gameplay scene: the shop with its till, the cashier, the HUD, the till screen and
+/// keypad, the checkout, and a customer already waiting at the counter with a full cart.
+/// </summary>
 public static class Level1Scene
 {
     public const string Name = "Level1";
+    public const int BuildIndex = 1;
 
-    public static void Register(EngineContext context) => context.Scenes.Register(Name, 1, Build);
+    /// <summary>Reputation lost per second while a customer waits at the till.</summary>
+    public const float ReputationDecreaseAmount = 0.01f;
 
-    private static void Build(Scene scene)
+    public static void Register(EngineContext context) => context.Scenes.Register(Name, BuildIndex, scene => Build(scene));
+
+    /// <summary>Builds the whole scene into <paramref name="scene"/>.</summary>
+    public static Level1Parts Build(Scene scene)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0f, 4f, -8f);
-        cam.Transform.Rotation = MathX.Euler(20f, 0f, 0f);
+        var shop = ShopBuilder.Build(scene);
+        var rig = CameraRigBuilder.Build(scene, shop.OverviewShot, shop.CounterTopCentre);
+        var player = PlayerBuilder.Build(scene, shop.PlayerSpot.Position, shop.PlayerSpot.Rotation);
 
-        var sun = scene.CreateObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
+        var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        game.Player = player;
 
-        var floor = scene.CreateObject("Floor");
-        var r = floor.AddComponent<MeshRenderer>();
-        r.Shape = PrimitiveShape.Plane;
-        r.Color = new Color(0.85f, 0.82f, 0.75f);
+        var hud = HudBuilder.Build(scene);
+        var tillCanvas = UiFactory.CreateCanvas("Till Canvas", 1280f, 720f, 1, scene);
+        var till = TillScreenBuilder.Build(tillCanvas.Transform);
+        var keypad = KeypadBuilder.Build(tillCanvas.Transform);
+        var results = ResultPanelsBuilder.Build(scene);
 
-        var box = scene.CreateObject("Counter");
-        var br = box.AddComponent<MeshRenderer>();
-        br.Shape = PrimitiveShape.Box;
-        br.Color = new Color(0.3f, 0.55f, 0.8f);
-        box.Transform.Position = new Vector3(0f, 0.5f, 0f);
-        box.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+        scene.CreateObject("CashManager").AddComponent<CashManager>().Cashtxt = hud.CashText;
+        var particles = scene.CreateObject("ParticlesHolder").Transform;
+        var ui = BuildUiManager(scene, hud, results, particles);
+        BuildActivities(scene, hud);
+
+        var checkout = CheckoutBuilder.Build(scene, shop, particles);
+        var screen = BuildScreen(scene, till, keypad, shop);
+        var calculator = BuildRegister(scene, keypad, checkout);
+        var customers = CustomerFlowBuilder.Build(scene, shop);
+
+        return new Level1Parts
+        {
+            Shop = shop,
+            Rig = rig,
+            Hud = hud,
+            Till = till,
+            Keypad = keypad,
+            Results = results,
+            Checkout = checkout,
+            Customers = customers,
+            Game = game,
+            UI = ui,
+            Screen = screen,
+            Calculator = calculator,
+        };
+    }
+
+    private static AS.UIManager BuildUiManager(Scene scene, HudParts hud, ResultPanelsParts results, Transform particles)
+    {
+        var ui = scene.CreateObject("UIManager").AddComponent<AS.UIManager>();
+        ui.ActionButton = hud.ActionButton;
+        ui.ControlsGroup = hud.ControlsGroup;
+        ui.HUDIndicatorGroup = hud.IndicatorGroup;
+        ui.MissionRewardTxt = results.MissionRewardTxt;
+        ui.MissionCompletePanel = results.MissionCompletePanel;
+        ui.MissionFailedPanel = results.MissionFailedPanel;
+        ui.Loading = results.Loading;
+        ui.PlayerReputationSlider = hud.ReputationFill;
+        ui.TotalCustomersText = hud.CustomerCounterText;
+        ui.ParticlesHolder = particles;
+        ui.AvatarView = hud.AvatarView;
+        ui.AvatarSprites = [.. AvatarArt.All];
+
+        // The reputation sheen: a quick sweep across the bar and back whenever reputation moves.
+        var sheen = hud.ReputationGlow.SceneObject.AddComponent<TweenComponent>();
+        sheen.Add(new TweenDefinition
+        {
+            Id = "Fill",
+            Type = TweenType.Fill,
+            FromValue = 0f,
+            ToValue = 1f,
+            UseFrom = true,
+            Duration = 0.45f,
+            Ease = Ease.OutQuad,
+            Loops = 2,
+            LoopType = LoopType.Yoyo,
+            AutoPlay = false,
+        });
+        ui.MainBG = sheen;
+
+        // Until the front end exists both result buttons start the shift again.
+        results.CompleteButton.OnClick.AddPersistent(ui, static u => u.LoadScene(Name));
+        results.FailedButton.OnClick.AddPersistent(ui, static u => u.LoadScene(Name));
+        return ui;
+    }
+
+    private static void BuildActivities(Scene scene, HudParts hud)
+    {
+        var obj = scene.CreateObject("ActivityManager");
+        var activities = obj.AddComponent<AS.ActivityManager>();
+        var tutorial = obj.AddComponent<TutorialHandler>();
+        tutorial.HintText = hud.HintText;
+        tutorial.HintSeconds = 4f;
+        activities.tutorialHandler = tutorial;
+        var shift = scene.CreateObject("Shift 1", obj.Transform).AddComponent<AS.Activity>();
+        shift.Cash = 100;
+        activities.currentActivity = shift;
+    }
+
+    private static ShoppingUIManager BuildScreen(Scene scene, TillScreenParts till, KeypadParts keypad, ShopLayout shop)
+    {
+        var screen = scene.CreateObject("ShoppingUIManager").AddComponent<ShoppingUIManager>();
+        screen.ItemOnScreen = till.ItemOnScreen;
+        screen.ItemPriceTxt = till.ItemPriceTxt;
+        screen.ItemNameTxt = till.ItemNameTxt;
+        screen.ItemScannerSlider = till.ItemScannerSlider;
+        screen.ItemDetailObject = till.ItemDetailObject;
+        screen.ItemDetailsHolder = till.ItemDetailsHolder;
+        screen.NumbersOnScreen = keypad.NumbersOnScreen;
+        screen.TotalAmount = keypad.TotalAmount;
+        screen.ReputationDecreaseAmount = ReputationDecreaseAmount;
+        screen.LightRender = shop.ScannerBeam;
+        return screen;
+    }
+
+    private static CashierCalculator BuildRegister(Scene scene, KeypadParts keypad, CounterParts checkout)
+    {
+        // The keypad lives on an object that never switches off, so its clearing wait always runs.
+        var calculator = scene.CreateObject("Register").AddComponent<CashierCalculator>();
+        var counter = checkout.Counter;
+        foreach (var (label, button) in keypad.Keys)
+        {
+            button.OnClick.AddPersistent(counter, static c => c.MachineBtn());
+            switch (label)
+            {
+                case KeypadBuilder.EqualsKey:
+                    button.OnClick.AddPersistent(calculator, static k => k.CalculateAnswer());
+                    break;
+                case KeypadBuilder.BackspaceKey:
+                    button.OnClick.AddPersistent(calculator, static k => k.RemoveDigit());
+                    break;
+                case "+" or "-" or "\u00D7" or "\u00F7":
+                    button.OnClick.AddPersistent(calculator, k => k.OperatorPushed(label));
+                    break;
+                default:
+                    button.OnClick.AddPersistent(calculator, k => k.DigitPushed(label));
+                    break;
+            }
+        }
+
+        var cash = checkout.Shots.CashCamFocus!;
+        cash.On_VirtualCameraFocus_Start.AddPersistent(keypad.Panel, static p => p.SetActive(true));
+        cash.On_VirtualCameraFocus_End.AddPersistent(keypad.Panel, static p => p.SetActive(false));
+        return calculator;
     }
 }

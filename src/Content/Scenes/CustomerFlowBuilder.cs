@@ -1,0 +1,71 @@
+using System.Numerics;
+using Scanvara.Content.Environment;
+using Scanvara.Content.Templates;
+using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
+using Scanvara.Engine.Physics;
+using Scanvara.Engine.Scenes;
+
+namespace Scanvara.Content.Scenes;
+
+/// <summary>
+/// Where customers stand and go: the counter target (with its glowing ring), the queue, the exit,
+/// the spawn points at the entrance and the customer manager, plus the first customer, who is
+/// already at the till with a full cart when the shift opens.
+/// </summary>
+public static class CustomerFlowBuilder
+{
+    public static CustomerFlowParts Build(Scene scene, ShopLayout shop)
+    {
+        string[] customers = [CustomerTemplate.CustomerTag];
+
+        var target = Volume<DestinationPoint>(shop.CounterTarget, "CounterTargetVolume", new Vector3(0.9f, 2f, 0.9f), customers);
+        EffectsBuilder.FloorRing(target.Transform);
+
+        var exit = Volume<FinalDestination>(shop.ExitPoint, "ExitVolume", new Vector3(1.2f, 2f, 1.2f), customers);
+
+        var queue = new List<WayPointsStatusData>();
+        for (var i = 0; i < shop.QueueWaypoints.Count; i++)
+        {
+            queue.Add(Volume<WayPointsStatusData>(shop.QueueWaypoints[i], "QueueVolume " + i, new Vector3(0.6f, 2f, 0.6f), customers));
+        }
+
+        // Spawned customers face the counter, so their carts roll in front of them.
+        var facing = MathX.LookRotation(-Vector3.UnitZ);
+        var spawnArea = scene.CreateObject("AISpawnArea");
+        for (var i = 0; i < shop.SpawnPoints.Count; i++)
+        {
+            var p = scene.CreateObject("Spawn " + i, spawnArea.Transform);
+            p.Transform.SetPositionAndRotation(shop.SpawnPoints[i].Position, facing);
+        }
+
+        var managerObj = scene.CreateObject("AIManager");
+        var manager = managerObj.AddComponent<AIManager>();
+        manager.AISpawnArea = spawnArea.Transform;
+        manager.CustomerPrefab = CustomerTemplate.Path;
+        manager.CashCounterTarget = target;
+        manager.wayPoints = queue.ToArray();
+        manager.OutPosition = exit.Transform;
+
+        var first = scene.CreateObject("Customer");
+        first.Transform.SetPositionAndRotation(shop.CounterTarget.Position, shop.CounterTarget.Rotation);
+        var firstCustomer = CustomerTemplate.Build(first.Transform);
+        manager.m_CurrentCustomer = firstCustomer;
+        target.InUse = true;
+
+        return new CustomerFlowParts { CounterTarget = target, Exit = exit, Queue = queue, Manager = manager, FirstCustomer = firstCustomer };
+    }
+
+    private static T Volume<T>(Transform at, string name, Vector3 size, string[] tags)
+        where T : AS.TriggerEvents, new()
+    {
+        var obj = new SceneObject(name, at);
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        var volume = obj.AddComponent<T>();
+        volume.TriggerTags = tags;
+        return volume;
+    }
+}

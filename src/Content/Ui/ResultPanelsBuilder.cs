@@ -1,0 +1,70 @@
+using System.Numerics;
+using Scanvara.Engine.Core;
+using Scanvara.Engine.Rendering;
+using Scanvara.Engine.Scenes;
+using Scanvara.Engine.UI;
+
+namespace Scanvara.Content.Ui;
+
+/// <summary>
+/// Big friendly mission-complete and mission-failed cards over a dimmed screen, and the loading
+/// panel, on canvases above the HUD. All start hidden.
+/// </summary>
+public static class ResultPanelsBuilder
+{
+    public static ResultPanelsParts Build(Scene scene)
+    {
+        var results = UiFactory.CreateCanvas("Results Canvas", 1280f, 720f, 10, scene);
+        var (complete, completeButton, reward) = Card(results.Transform, "MissionCompletePanel", "Mission Complete!", UiPalette.Good, "Great shift! Your reward:", "Next Shift");
+        var (failed, failedButton, _) = Card(results.Transform, "MissionFailedPanel", "Mission Failed", UiPalette.Bad, "The customers lost their patience.", "Try Again");
+
+        var loadingCanvas = UiFactory.CreateCanvas("Loading Canvas", 1280f, 720f, 20, scene);
+        var loading = UiKit.Panel(loadingCanvas.Transform, "Loading", UiPalette.TillGlass, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
+        UiKit.Rect(loading).Stretch();
+        loading.RaycastTarget = true;
+        UiKit.Coin(loading.Transform, "Spinner", UiAnchor.Center, new Vector2(0f, -50f), 90f);
+        UiKit.Label(loading.Transform, "LoadingText", "Loading...", 40f, Color.White, UiAnchor.Center, new Vector2(0f, 40f), new Vector2(400f, 60f), bold: true);
+        loading.SceneObject.SetActive(false);
+
+        return new ResultPanelsParts
+        {
+            MissionCompletePanel = complete,
+            MissionFailedPanel = failed,
+            MissionRewardTxt = reward!,
+            CompleteButton = completeButton,
+            FailedButton = failedButton,
+            Loading = loading.SceneObject,
+        };
+    }
+
+    private static (SceneObject Panel, Button Button, Text? Reward) Card(Transform root, string name, string title, Color ribbon, string line, string buttonLabel)
+    {
+        var shade = UiKit.Panel(root, name, UiPalette.Shade, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
+        UiKit.Rect(shade).Stretch();
+        shade.RaycastTarget = true;
+        var s = shade.Transform;
+
+        var card = UiKit.Panel(s, "Card", UiPalette.Cream, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(580f, 380f), 28f);
+        var c = card.Transform;
+        var band = UiKit.Panel(c, "Ribbon", ribbon, UiAnchor.TopCenter, new Vector2(0f, -26f), new Vector2(460f, 76f), 38f);
+        UiKit.FillLabel(band.Transform, "Title", title, 40f, Color.White, bold: true);
+        UiKit.Label(c, "Line", line, 24f, UiPalette.SoftInk, UiAnchor.TopCenter, new Vector2(0f, 74f), new Vector2(520f, 40f));
+
+        Text? reward = null;
+        if (ribbon == UiPalette.Good)
+        {
+            UiKit.Coin(c, "RewardCoin", UiAnchor.TopCenter, new Vector2(-70f, 132f), 72f);
+            reward = UiKit.Label(c, "MissionRewardTxt", "X0", 52f, UiPalette.Ink, UiAnchor.TopCenter, new Vector2(50f, 132f), new Vector2(200f, 72f), TextAlignment.MiddleLeft, bold: true);
+        }
+        else
+        {
+            var face = UiKit.Panel(c, "SadFace", UiPalette.Bad, UiAnchor.TopCenter, new Vector2(0f, 126f), new Vector2(84f, 84f), 42f);
+            UiKit.FillLabel(face.Transform, "Mouth", ":(", 40f, Color.White, bold: true);
+        }
+
+        var button = UiKit.Button(c, "Button", buttonLabel, UiPalette.Accent, Color.White, UiAnchor.BottomCenter, new Vector2(0f, -34f), new Vector2(300f, 78f), 34f, 39f);
+        UiKit.Rect(button).Pivot = UiAnchor.BottomCenter;
+        shade.SceneObject.SetActive(false);
+        return (shade.SceneObject, button, reward);
+    }
+}
