@@ -21,7 +21,7 @@ public class AIController : Behaviour, IUpdate
     /// <summary>The cart object; it carries the <see cref="ShoppingCart"/> the till reads.</summary>
     public Transform? Cart;
 
-    /// <summary>A root object that carries the cart beside the customer (created when enabled).</summary>
+    /// <summary>A root object that carries the cart beside the customer (created when it starts).</summary>
     [NotCloned]
     public SceneObject? CartParent;
 
@@ -30,7 +30,9 @@ public class AIController : Behaviour, IUpdate
 
     private bool stopped;
 
-    protected override void OnEnable()
+    // Done at start rather than on enable: moving the cart out while the customer's tree is still
+    // being created would keep the cart's own objects from ever being created.
+    protected override void Start()
     {
         if (CartParent is not null || Cart is not { IsDestroyed: false } cart)
         {

@@ -300,12 +300,14 @@ public sealed class TriggerVolumeTests
             Volume<FinalDestination>(s, "Exit").TriggerTags = ["Customer"];
             customer = Walker(s, "Customer", "Customer").AddComponent<AIController>();
             cart = s.CreateObject("Cart", customer.Transform);
+            cart.AddComponent<ShoppingCart>();
             s.CreateObject("Item", cart.Transform);
             customer.Cart = cart.Transform;
         });
         w.Step();
         var holder = customer!.CartParent!;
-        Assert.Null(cart!.Transform.Parent?.GetComponent<AIController>());
+        Assert.Same(holder.Transform, cart!.Transform.Parent);
+        Assert.True(cart.GetComponent<ShoppingCart>()!.IsActiveAndEnabled);
 
         customer.Transform.Position = Vector3.Zero;
         w.Step(2);
