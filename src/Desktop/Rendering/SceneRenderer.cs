@@ -32,7 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Renderers drawn in the last frame.</summary>
+    /// <summary>Renderers drawn in the last frame (visible and inside the view).</summary>
     public int DrawnLastFrame { get; private set; }
 
     /// <summary>Inside BeginMode3D with the mirrored camera.</summary>
@@ -41,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLighting(context, camera, qualityLevel);
         var pulse = 0.65f + (0.35f * MathF.Sin(seconds * 5f));
         var cameraPosition = camera.Transform.Position;
+        var culler = new ViewCuller(cameraPosition, camera.Transform.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
         var renderers = context.Renderers.Renderers;
         transparent.Clear();
         var drawn = 0;
@@ -52,20 +53,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            drawn++;
-            if (r.Material.Color.A < 0.999f)
+            var matrix = r.Transform.LocalToWorld;
+            var (centre, radius) = ViewCuller.Bounds(matrix, ViewCuller.UnitRadius(r.Shape));
+            if (!culler.Visible(centre, radius))
             {
-                transparent.Add(new Transparent(r, Vector3.DistanceSquared(r.Transform.Position, cameraPosition)));
                 continue;
             }
 
-            DrawOne(r, pulse);
+            drawn++;
+            if (r.Material.Color.A < 0.999f)
+            {
+                transparent.Add(new Transparent(r, Vector3.DistanceSquared(centre, cameraPosition)));
+                continue;
+            }
+
+            DrawOne(r, matrix, pulse);
         }
 
         transparent.Sort(farthestFirst);
         foreach (var t in transparent)
         {
-            DrawOne(t.Renderer, pulse);
+            DrawOne(t.Renderer, t.Renderer.Transform.LocalToWorld, pulse);
         }
 
         DrawnLastFrame = drawn;
@@ -108,12 +116,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             new Vector2(far * 0.35f, far));
     }
 
-    private void DrawOne(MeshRenderer r, float pulse)
+    private void DrawOne(MeshRenderer r, in Matrix4x4 localToWorld, float pulse)
     {
         var m = r.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         shader.SetMaterial(m.Emission, m.Highlight > 0.5f ? pulse : 0f);
-        Raylib.DrawMesh(meshes[r.Shape], material, WorldMirror.Model(r.Transform.LocalToWorld));
+        Raylib.DrawMesh(meshes[r.Shape], material, WorldMirror.Model(localToWorld));
     }
 
     private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);

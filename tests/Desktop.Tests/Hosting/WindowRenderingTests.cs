@@ -48,6 +48,15 @@ public sealed class WindowRenderingTests : IClassFixture<WindowRenderingTests.Sh
     }
 
     [DisplayFact]
+    public void Particles_are_drawn_where_their_emitter_is()
+    {
+        var s = shot.Value;
+        var p = s.Project(TestScene.Sparks);
+        var magenta = s.Region((int)p.X - 10, (int)p.Y - 10, 20, 20).Count(c => c.R > 150 && c.B > 150 && c.G < 120);
+        Assert.True(magenta > 100, $"only {magenta} magenta pixels around {p}");
+    }
+
+    [DisplayFact]
     public void The_ui_is_drawn_on_top_with_text_in_a_real_font_and_a_pie_fill()
     {
         var s = shot.Value;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scanvara.Engine;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Effects;
 using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.UI;
@@ -22,6 +23,7 @@ public static class TestScene
     public static readonly Vector3 BlueBox = new(-2f, 1f, 0f);
     public static readonly Vector3 PlainBox = new(-0.8f, 0.4f, -3f);
     public static readonly Vector3 HighlightedBox = new(0.8f, 0.4f, -3f);
+    public static readonly Vector3 Sparks = new(0f, 2.6f, 0f);
 
     /// <summary>The panel's rect on a 1280 × 720 screen, and the pie's.</summary>
     public static readonly Vector4 Panel = new(20f, 20f, 300f, 80f);
@@ -52,6 +54,18 @@ public static class TestScene
         Shape(scene.CreateObject("Capsule"), PrimitiveShape.Capsule, new Color(0.9f, 0.7f, 0.3f), new Vector3(0f, 1f, 1.5f), new Vector3(0.6f));
         Shape(scene.CreateObject("Cylinder"), PrimitiveShape.Cylinder, new Color(0.3f, 0.8f, 0.4f), new Vector3(3.5f, 0.5f, 2f), new Vector3(0.8f, 0.5f, 0.8f));
         Shape(scene.CreateObject("Sphere"), PrimitiveShape.Sphere, new Color(0.8f, 0.3f, 0.8f), new Vector3(-3.5f, 0.5f, 2f), Vector3.One);
+
+        // A cloud of bright magenta particles that stay where they are born.
+        var sparks = scene.CreateObject("Sparks");
+        sparks.Transform.Position = Sparks;
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.EmissionRate = 400f;
+        ps.StartSpeed = FloatRange.Constant(0f);
+        ps.StartLifetime = FloatRange.Constant(5f);
+        ps.StartSize = FloatRange.Constant(0.35f);
+        ps.StartColor = new Color(1f, 0f, 1f);
+        ps.EndColor = new Color(1f, 0f, 1f);
+        ps.ShapeRadius = 0.25f;
 
         var canvas = UiFactory.CreateCanvas("Canvas", scene: scene);
         var panel = UiFactory.CreateImage(canvas.Transform, "Panel", Color.White);
