@@ -41,10 +41,7 @@ public class DestinationPoint : AS.TriggerEvents
                 counter.ClearLastPos();
             }
 
-            if (TriggerParticle is { IsDestroyed: false } particle)
-            {
-                particle.SceneObject.SetActive(false);
-            }
+            ShowEffect(false);
 
             ShowDragHintOnce();
         }
@@ -61,11 +58,34 @@ public class DestinationPoint : AS.TriggerEvents
                 counter.StartReputationSlider = false;
             }
 
-            if (TriggerParticle is { IsDestroyed: false } particle)
-            {
-                particle.SceneObject.SetActive(true);
-            }
+            ShowEffect(true);
         }
+    }
+
+    private void ShowEffect(bool on)
+    {
+        if (TriggerParticle is not { IsDestroyed: false } particle)
+        {
+            return;
+        }
+
+        // An effect on the volume's own object is only stopped: switching that object off would
+        // switch the volume off with it, and the customer's leaving would never be noticed.
+        if (ReferenceEquals(particle.SceneObject, SceneObject))
+        {
+            if (on)
+            {
+                particle.Play();
+            }
+            else
+            {
+                particle.Stop();
+            }
+
+            return;
+        }
+
+        particle.SceneObject.SetActive(on);
     }
 
     private CashierCounterMechanincs? Counter()

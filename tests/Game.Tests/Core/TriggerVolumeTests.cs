@@ -125,7 +125,7 @@ public sealed class TriggerVolumeTests
     /// <summary>A counter target with an effect, a bare till and a tutorial that shows hints on a HUD line.</summary>
     private sealed class Counter : IDisposable
     {
-        public Counter(int t2, string[]? tags = null)
+        public Counter(int t2, string[]? tags = null, bool effectOnVolume = false)
         {
             World = new GameWorld();
             World.Host.FrameTime = StepTime;
@@ -135,8 +135,8 @@ public sealed class TriggerVolumeTests
                 GameWorld.AddGameManager(s);
                 Target = Volume<DestinationPoint>(s, "CounterTarget");
                 Target.TriggerTags = tags ?? ["Customer"];
-                Effect = s.CreateObject("Sparkle", Target.Transform);
-                Effect.AddComponent<ParticleSystem>();
+                Effect = effectOnVolume ? Target.SceneObject : s.CreateObject("Sparkle", Target.Transform);
+                Particle = Effect.AddComponent<ParticleSystem>();
                 Till = s.CreateObject("Till").AddComponent<CashierCounterMechanincs>();
                 var tutorialObject = s.CreateObject("Tutorial");
                 Tutorial = tutorialObject.AddComponent<TutorialHandler>();
@@ -157,6 +157,8 @@ public sealed class TriggerVolumeTests
         public DestinationPoint Target { get; private set; } = null!;
 
         public SceneObject Effect { get; private set; } = null!;
+
+        public ParticleSystem Particle { get; private set; } = null!;
 
         public CashierCounterMechanincs Till { get; private set; } = null!;
 
@@ -186,6 +188,22 @@ public sealed class TriggerVolumeTests
         c.World.Step();
         Assert.False(c.Till.StartReputationSlider);
         Assert.True(c.Effect.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_effect_on_the_volume_itself_is_stopped_instead_so_the_customer_leaving_is_still_seen()
+    {
+        using var c = new Counter(t2: 1, effectOnVolume: true);
+        Assert.True(c.Particle.IsPlaying);
+        c.Customer.Transform.Position = Vector3.Zero;
+        c.World.Step();
+        Assert.True(c.Target.SceneObject.ActiveSelf);
+        Assert.False(c.Particle.IsPlaying);
+
+        c.Customer.Transform.Position = -Outside;
+        c.World.Step();
+        Assert.False(c.Till.StartReputationSlider);
+        Assert.True(c.Particle.IsPlaying);
     }
 
     [Fact]
