@@ -1,0 +1,137 @@
+using System.Numerics;
+using Scanvara.Content.Catalogue;
+using Scanvara.Engine;
+using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
+using Scanvara.Engine.Physics;
+using Scanvara.Engine.Rendering;
+using Scanvara.Engine.Scenes;
+using static Scanvara.Content.Environment.ShopDimensions;
+
+namespace Scanvara.Content.Environment;
+
+/// <summary>
+/// Builds the supermarket around the origin (X −8..8, Z −7..7, 3.5 m high) from primitive
+/// renderers: tiled floor, walls, glass doors at the back (entrance left, exit right), four
+/// stocked gondolas, a fridge row, a produce stand, and the till at the front where the
+/// cashier stands at Z −4.2 facing the customers coming from the back.
+/// </summary>
+public static class ShopBuilder
+{
+    /// <summary>Seed of the shelf stocking, so the shop looks the same every run.</summary>
+    private const int StockSeed = 20240611;
+
+    private const float ShelfLength = 3.2f;
+    private const float ShelfZ = 2.6f;
+    private const float QueueX = -0.4f;
+    private static readonly float[] ShelfX = [-5f, -2.6f, 2.2f, 4.6f];
+
+    public static ShopLayout Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var sun = ShopLighting.FindOrMake(scene);
+        var root = scene.CreateObject("Shop").Transform;
+        var rng = new RandomSource(StockSeed);
+        var obstacles = new List<Bounds>();
+
+        ShopFloor.Build(root);
+        ShopWalls.Build(root);
+        ShopDoors.Build(root);
+        ShopCeiling.Build(root);
+        BuildAisles(root, rng, obstacles);
+        BuildFixtures(root, rng, obstacles);
+        var till = CheckoutCounter.Build(root);
+        obstacles.AddRange(till.Footprints);
+
+        var points = Blocks.Group(root, "Points", Vector3.Zero);
+        var facingCounter = MathX.Euler(0f, 180f, 0f);
+        var target = Blocks.Group(points, "CounterTarget", new Vector3(QueueX, 0f, -2.2f), facingCounter);
+        var cart = Blocks.Group(points, "CartSpot", new Vector3(QueueX - 0.75f, 0f, -2.1f), facingCounter);
+        var queue = new List<Transform>();
+        for (var i = 0; i < 4; i++)
+        {
+            queue.Add(Blocks.Group(points, "QueuePoint", new Vector3(QueueX, 0f, -1.2f + i), facingCounter));
+        }
+
+        var spawns = new List<Transform>
+        {
+            Blocks.Group(points, "SpawnPoint", new Vector3(EntranceX, 0f, HalfDepth - 0.7f), facingCounter),
+            Blocks.Group(points, "SpawnPoint", new Vector3(EntranceX + 0.6f, 0f, HalfDepth - 1.3f), facingCounter),
+            Blocks.Group(points, "SpawnPoint", new Vector3(EntranceX - 0.6f, 0f, HalfDepth - 1.3f), facingCounter),
+        };
+        var exit = Blocks.Group(points, "ExitPoint", new Vector3(ExitX, 0f, HalfDepth - 0.5f));
+        var player = Blocks.Group(points, "PlayerSpot", new Vector3(0f, 0f, -4.2f));
+
+        return new ShopLayout
+        {
+            Root = root,
+            CounterTop = till.CounterTop,
+            CounterTopCentre = till.TopCentre,
+            CounterTopSize = till.TopSize,
+            Conveyor = till.Conveyor,
+            CounterDropPoints = till.DropPoints,
+            ScannerPlate = till.ScannerPlate,
+            ScannerBeam = till.ScannerBeam,
+            BaggingSpot = till.BaggingSpot,
+            CashTray = till.CashTray,
+            TillScreen = till.TillScreen,
+            Keypad = till.Keypad,
+            KeypadKeys = till.Keys,
+            CounterTarget = target,
+            CartSpot = cart,
+            ExitPoint = exit,
+            SpawnPoints = spawns,
+            QueueWaypoints = queue,
+            PlayerSpot = player,
+            OverviewShot = CameraPose.LookAt(new Vector3(0f, 3.25f, -6.75f), new Vector3(0f, 0.5f, 2f), 62f),
+            PickItemsShot = CameraPose.LookAt(new Vector3(-0.5f, 2.4f, -4.4f), new Vector3(-0.65f, 0.62f, -2.35f), 55f),
+            ScanShot = CameraPose.LookAt(new Vector3(0.1f, 2.25f, -4.75f), new Vector3(0.05f, 1.02f, -3f), 50f),
+            CashShot = CameraPose.LookAt(new Vector3(0.45f, 1.8f, -4.6f), new Vector3(0.98f, 1.28f, -3.55f), 44f),
+            Sun = sun,
+            Interior = Bounds.FromMinMax(new Vector3(-HalfWidth, 0f, -HalfDepth), new Vector3(HalfWidth, Height, HalfDepth)),
+            Obstacles = obstacles,
+        };
+    }
+
+    private static void BuildAisles(Transform root, RandomSource rng, List<Bounds> obstacles)
+    {
+        var aisles = Blocks.Group(root, "Aisles", Vector3.Zero);
+        IReadOnlyList<Product>[] stock =
+        [
+            Pick(ProductCategory.Pantry),
+            Pick(ProductCategory.Snacks, ProductCategory.Bakery),
+            Pick(ProductCategory.Drinks, ProductCategory.Pantry),
+            Pick(ProductCategory.Household, ProductCategory.Snacks),
+        ];
+        for (var i = 0; i < ShelfX.Length; i++)
+        {
+            var colour = ShopPalette.Aisles[i];
+            obstacles.Add(ShelfUnit.Build(aisles, "Gondola", new Vector3(ShelfX[i], 0f, ShelfZ), ShelfLength, colour, stock[i], rng));
+            var icon = stock[i][0].Body;
+            AisleSign.Build(aisles, new Vector3(ShelfX[i], 2.65f, ShelfZ - (ShelfLength * 0.5f) - 0.1f), colour, icon);
+        }
+    }
+
+    private static void BuildFixtures(Transform root, RandomSource rng, List<Bounds> obstacles)
+    {
+        var fixtures = Blocks.Group(root, "Fixtures", Vector3.Zero);
+        obstacles.Add(FridgeRow.Build(fixtures, new Vector3(0f, 0f, HalfDepth - 0.33f), 7.2f, Pick(ProductCategory.Dairy, ProductCategory.Drinks, ProductCategory.Frozen), rng));
+        obstacles.Add(ProduceStand.Build(fixtures, new Vector3(-HalfWidth + 0.5f, 0f, -0.9f), 3.2f, 1, Pick(ProductCategory.Fruit, ProductCategory.Vegetables), rng));
+        obstacles.Add(ShopDecor.PromoStack(fixtures, new Vector3(5.2f, 0f, -1.2f), ProductCatalogue.Find("Fizz Cola") ?? ProductCatalogue.All[0]));
+        obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(-HalfWidth + 0.45f, 0f, HalfDepth - 0.45f)));
+        obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(HalfWidth - 0.45f, 0f, HalfDepth - 0.45f)));
+        obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(-HalfWidth + 0.45f, 0f, -3.0f), 0.85f));
+        obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(HalfWidth - 0.45f, 0f, -3.0f), 0.85f));
+        ShopDecor.Baskets(fixtures, new Vector3(EntranceX - 1.35f, 0f, HalfDepth - 1.6f));
+
+        // Keep shoppers on their side of the till.
+        obstacles.Add(ShopDecor.Barrier(fixtures, -HalfWidth, -CheckoutCounter.Width * 0.5f, CheckoutCounter.CentreZ - 0.35f));
+        obstacles.Add(ShopDecor.Barrier(fixtures, (CheckoutCounter.Width * 0.5f) + 0.02f, HalfWidth, CheckoutCounter.CentreZ - 0.35f));
+
+        ShopDecor.Poster(fixtures, new Vector3(-HalfWidth, 2.9f, 1.5f), Vector3.UnitX, new Vector2(1.4f, 0.6f), Color.FromHex("#FFD93D"), Color.White);
+        ShopDecor.Poster(fixtures, new Vector3(HalfWidth, 2.9f, 1.5f), -Vector3.UnitX, new Vector2(1.4f, 0.6f), Color.FromHex("#8BD3E6"), Color.White);
+    }
+
+    private static List<Product> Pick(params ProductCategory[] categories) =>
+        ProductCatalogue.All.Where(p => categories.Contains(p.Category)).ToList();
+}

@@ -1,0 +1,39 @@
+using Scanvara.Content.Catalogue;
+using Scanvara.Engine.Rendering;
+
+namespace Scanvara.Content.Pictures;
+
+/// <summary>The picture of each product for the till screen and the receipt, painted in code.</summary>
+public static class ProductPictures
+{
+    /// <summary>Width and height of a product picture in pixels.</summary>
+    public const int Size = 128;
+
+    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly Lock Gate = new();
+
+    /// <summary>The product's picture, painted on first use and shared afterwards.</summary>
+    public static Sprite For(Product product)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue(product.Name, out var sprite))
+            {
+                sprite = Render(product);
+                Cache[product.Name] = sprite;
+            }
+
+            return sprite;
+        }
+    }
+
+    /// <summary>Paints a fresh picture (not cached); the same product always gives the same pixels.</summary>
+    public static Sprite Render(Product product, int size = Size)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        var canvas = new PixelCanvas(size, size);
+        ProductArtist.Paint(canvas, product);
+        return canvas.ToSprite("Product/" + product.Name);
+    }
+}
