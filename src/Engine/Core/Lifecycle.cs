@@ -26,6 +26,30 @@ internal static class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Creates the objects of a tree that have not been created yet (a part moved out of a tree
+    /// whose activation walk has already passed it, for instance).
+    /// </summary>
+    internal static void ActivatePending(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.PendingDestroy || !obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!obj.CreationDone)
+        {
+            ActivateTree(obj);
+            return;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ActivatePending(children[i].SceneObject);
+        }
+    }
+
     /// <summary>Creation and enable of one object's own components, in component order.</summary>
     internal static void ActivateObject(SceneObject obj)
     {

@@ -279,6 +279,11 @@ public sealed class Transform : Component
         }
 
         SceneObject.HierarchyActivationChanged(wasActive);
+        if (SceneObject.Scene is { IsLive: true })
+        {
+            // A part taken out of a tree that is being created would otherwise be skipped.
+            Lifecycle.ActivatePending(SceneObject);
+        }
     }
 
     private static float SafeDiv(float a, float b) => b == 0f ? a : a / b;

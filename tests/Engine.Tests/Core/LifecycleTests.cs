@@ -279,4 +279,28 @@ public sealed class LifecycleTests
             Journal.Add("inner-end");
         }
     }
+
+    [Fact]
+    public void A_part_moved_out_of_its_tree_while_the_tree_is_created_is_created_too()
+    {
+        var journal = new List<string>();
+        using var w = new TestWorld(s =>
+        {
+            var root = s.CreateObject("customer");
+            root.AddComponent<Detacher>();
+            var cart = s.CreateObject("cart", root.Transform);
+            var p = cart.AddComponent<Probe>();
+            p.Journal = journal;
+            p.Label = "cart";
+        });
+
+        Assert.Equal(["cart.Awake", "cart.OnEnable"], journal);
+        Assert.Null(SceneObject.Find("cart")!.Transform.Parent);
+    }
+
+    /// <summary>Moves its first child to the scene root from its enable step.</summary>
+    private sealed class Detacher : Behaviour
+    {
+        protected internal override void OnEnable() => Transform.GetChild(0).SetParent(null);
+    }
 }
