@@ -145,9 +145,10 @@ public sealed class CashierCalculator : Behaviour, IUpdate
 
         resetUponDigitInput = true;
         StartRoutine(WaitForClear());
-        if (Prefs.GetInt(LastHintKey, 0) == 0)
+        // The hint key is used up only when the hint could be shown (a scene with a tutorial).
+        if (Prefs.GetInt(LastHintKey, 0) == 0 && AS.ActivityManager.Instance?.tutorialHandler is { IsDestroyed: false } tutorial)
         {
-            AS.ActivityManager.Instance?.tutorialHandler?.ActiveLastInro(true);
+            tutorial.ActiveLastInro(true);
             Prefs.SetInt(LastHintKey, 1);
         }
 

@@ -209,9 +209,10 @@ public sealed class CashierCounterMechanincs : Behaviour, IUpdate
         focusesControler?.ScanItemsFocus?.Focus();
         itemPickedCounter = 0;
         ItemReDragAble(false, DropPointToScann);
-        if (Prefs.GetInt(ScanHintKey, 0) == 0)
+        // A hint key is used up only when the hint could be shown (a scene with a tutorial).
+        if (Prefs.GetInt(ScanHintKey, 0) == 0 && Tutorial() is { } scanTutorial)
         {
-            Tutorial()?.ActiveScanIntro(true);
+            scanTutorial.ActiveScanIntro(true);
             Prefs.SetInt(ScanHintKey, 1);
         }
 
@@ -356,9 +357,9 @@ public sealed class CashierCounterMechanincs : Behaviour, IUpdate
         AwaitingTotal = true;
         itemPickedCounter = 0;
         shoppingUI?.ShowCanvasItemData();
-        if (Prefs.GetInt(CashHintKey, 0) == 0)
+        if (Prefs.GetInt(CashHintKey, 0) == 0 && Tutorial() is { } cashTutorial)
         {
-            Tutorial()?.ActiveCashIntro(true);
+            cashTutorial.ActiveCashIntro(true);
             Log.Info("Hand");
             Prefs.SetInt(CashHintKey, 1);
         }

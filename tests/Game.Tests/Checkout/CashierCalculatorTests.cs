@@ -1,3 +1,4 @@
+using Scanvara.Engine.Core;
 using System.Globalization;
 using Scanvara.Engine.Storage;
 
@@ -193,6 +194,16 @@ public sealed class CashierCalculatorTests
         Assert.Equal(0, Prefs.GetInt(CashierCalculator.LastHintKey, 0));
         rig.Press("5 =");
         Assert.Equal(1, Prefs.GetInt(CashierCalculator.LastHintKey, 0));
+    }
+
+    [Fact]
+    public void Without_a_tutorial_in_the_scene_the_closing_hint_key_is_not_used_up()
+    {
+        using var rig = new KeypadRig();
+        SceneObject.Destroy(AS.ActivityManager.Instance!.SceneObject);
+        rig.World.Step();
+        rig.Press("5 =");
+        Assert.Equal(0, Prefs.GetInt(CashierCalculator.LastHintKey, 0));
     }
 
     private static void AssertSameFloat(float expected, float actual)

@@ -20,6 +20,8 @@ internal sealed class KeypadRig : IDisposable
             Screen.NumbersOnScreen.Value = "0";
             Screen.TotalAmount = s.CreateObject("TotalAmount", screen.Transform).AddComponent<Text>();
             Keypad = s.CreateObject("Keypad").AddComponent<CashierCalculator>();
+            var missions = s.CreateObject("Missions");
+            missions.AddComponent<AS.ActivityManager>().tutorialHandler = missions.AddComponent<TutorialHandler>();
             Keypad.OnResult.AddPersistent(Counter, c => Received.Add(c.Usercash));
         });
         World.Step();

@@ -194,6 +194,7 @@ internal sealed class TillRig : IDisposable
 
         var missions = s.CreateObject("Missions");
         var activities = missions.AddComponent<AS.ActivityManager>();
+        activities.tutorialHandler = missions.AddComponent<TutorialHandler>();
         var activity = s.CreateObject("Shift", missions.Transform).AddComponent<AS.Activity>();
         activity.OnFailed.AddPersistent(() => Failures++);
         activities.currentActivity = activity;
