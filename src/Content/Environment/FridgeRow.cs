@@ -15,7 +15,7 @@ internal static class FridgeRow
 {
     private const float Height = 2.1f;
     private const float Depth = 0.62f;
-    private static readonly float[] ShelfY = [0.16f, 0.6f, 1.04f, 1.48f];
+    private static readonly float[] ShelfY = [0.6f, 1.04f, 1.48f];
 
     public static Bounds Build(Transform parent, Vector3 floorCentre, float length, IReadOnlyList<Product> stock, RandomSource rng)
     {
@@ -27,10 +27,13 @@ internal static class FridgeRow
         Blocks.Box(row, "SideRight", new Vector3((length * 0.5f) - 0.03f, Height * 0.5f, 0f), new Vector3(0.06f, Height, Depth), ShopPalette.FridgeBody);
         Blocks.Box(row, "Header", new Vector3(0f, Height - 0.16f, 0f), new Vector3(length, 0.32f, Depth), ShopPalette.FridgeHeader);
         Blocks.Box(row, "HeaderLight", new Vector3(0f, Height - 0.16f, (-Depth * 0.5f) - 0.011f), new Vector3(length - 0.4f, 0.07f, 0.02f), Color.White, 1f);
-        for (var i = 1; i < ShelfY.Length; i++)
+        foreach (var y in ShelfY)
         {
-            Blocks.Box(row, "Shelf", new Vector3(0f, ShelfY[i] - 0.015f, 0.02f), new Vector3(length - 0.1f, 0.025f, Depth - 0.08f), ShopPalette.Metal);
+            Blocks.Box(row, "Shelf", new Vector3(0f, y - 0.015f, 0.02f), new Vector3(length - 0.1f, 0.025f, Depth - 0.08f), ShopPalette.Metal);
         }
+
+        // The bottom well holds crates of stock rather than single packs.
+        Blocks.Box(row, "Crates", new Vector3(0f, 0.14f + 0.16f, 0.04f), new Vector3(length - 0.2f, 0.32f, Depth - 0.16f), Color.FromHex("#5C8FD6"));
 
         var doors = (int)MathF.Round(length / 1.5f);
         for (var i = 1; i < doors; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scanvara.Content.Catalogue;
+using Scanvara.Content.Pictures;
 using Scanvara.Engine;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Mathematics;
@@ -7,7 +8,7 @@ using Scanvara.Engine.Physics;
 
 namespace Scanvara.Content.Environment;
 
-/// <summary>A wooden market table of tilted crates heaped with fruit and vegetables, against a side wall.</summary>
+/// <summary>A wooden market table of tilted crates of fruit and vegetables, against a side wall.</summary>
 internal static class ProduceStand
 {
     private const float TableHeight = 0.7f;
@@ -32,15 +33,18 @@ internal static class ProduceStand
         return new Bounds(floorCentre + new Vector3(0f, 0.5f, 0f), new Vector3(0.47f, 0.5f, (length * 0.5f) + 0.03f));
     }
 
-    /// <summary>A mound of the product: a few big rounded lumps in its colours.</summary>
+    /// <summary>A bed of the product's colour with a few big, round pieces on top.</summary>
     private static void Heap(Transform crate, Product p, float width, RandomSource rng)
     {
-        for (var k = 0; k < 4; k++)
+        Blocks.Box(crate, "Bed", new Vector3(0f, 0.06f, 0f), new Vector3(0.74f, 0.04f, width), Tones.Darken(p.Body, 0.12f));
+        var size = MathF.Min(0.2f, MathF.Max(p.Size.X, p.Size.Z) * 1.4f);
+        for (var k = 0; k < 6; k++)
         {
-            var x = -0.24f + (k % 2 * 0.44f) + rng.Range(-0.04f, 0.04f);
-            var z = (k < 2 ? -0.2f : 0.2f) * width;
-            var size = new Vector3(0.4f, 0.16f, width * 0.55f);
-            Blocks.Sphere(crate, p.Name, new Vector3(x * 0.9f, 0.08f, z), size, k % 3 == 2 ? Pictures.Tones.Darken(p.Body, 0.1f) : p.Body);
+            var x = ((k % 3) - 1) * 0.23f;
+            var z = ((k / 3) - 0.5f) * width * 0.5f;
+            var jitter = new Vector3(rng.Range(-0.02f, 0.02f), 0f, rng.Range(-0.02f, 0.02f));
+            var squash = p.Size.Y / MathF.Max(p.Size.X, p.Size.Z);
+            Blocks.Sphere(crate, p.Name, new Vector3(x, 0.08f + (size * squash * 0.4f), z) + jitter, new Vector3(size, size * squash, size), p.Body);
         }
     }
 }

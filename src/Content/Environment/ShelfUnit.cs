@@ -17,7 +17,7 @@ internal static class ShelfUnit
 {
     public const float Depth = 0.9f;
     private const float Top = 1.8f;
-    private const float FacingTarget = 0.3f;
+    private const float FacingTarget = 0.36f;
     private const float Gap = 0.03f;
     private static readonly float[] BoardY = [0.56f, 1.01f, 1.46f];
 

@@ -83,7 +83,7 @@ public static class ShopBuilder
             SpawnPoints = spawns,
             QueueWaypoints = queue,
             PlayerSpot = player,
-            OverviewShot = CameraPose.LookAt(new Vector3(0f, 3.25f, -6.75f), new Vector3(0f, 0.5f, 2f), 62f),
+            OverviewShot = CameraPose.LookAt(new Vector3(0f, 3.3f, -6.8f), new Vector3(0f, 0.9f, 2.5f), 58f),
             PickItemsShot = CameraPose.LookAt(new Vector3(-0.5f, 2.4f, -4.4f), new Vector3(-0.65f, 0.62f, -2.35f), 55f),
             ScanShot = CameraPose.LookAt(new Vector3(0.1f, 2.25f, -4.75f), new Vector3(0.05f, 1.02f, -3f), 50f),
             CashShot = CameraPose.LookAt(new Vector3(0.45f, 1.8f, -4.6f), new Vector3(0.98f, 1.28f, -3.55f), 44f),
@@ -116,7 +116,7 @@ public static class ShopBuilder
     {
         var fixtures = Blocks.Group(root, "Fixtures", Vector3.Zero);
         obstacles.Add(FridgeRow.Build(fixtures, new Vector3(0f, 0f, HalfDepth - 0.33f), 7.2f, Pick(ProductCategory.Dairy, ProductCategory.Drinks, ProductCategory.Frozen), rng));
-        obstacles.Add(ProduceStand.Build(fixtures, new Vector3(-HalfWidth + 0.5f, 0f, -0.9f), 3.2f, 1, Pick(ProductCategory.Fruit, ProductCategory.Vegetables), rng));
+        obstacles.Add(ProduceStand.Build(fixtures, new Vector3(-HalfWidth + 0.5f, 0f, -0.9f), 3.2f, 1, Named("Sunny Apples", "Zesty Lemons", "Crisp Lettuce", "Ruby Tomatoes"), rng));
         obstacles.Add(ShopDecor.PromoStack(fixtures, new Vector3(5.2f, 0f, -1.2f), ProductCatalogue.Find("Fizz Cola") ?? ProductCatalogue.All[0]));
         obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(-HalfWidth + 0.45f, 0f, HalfDepth - 0.45f)));
         obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(HalfWidth - 0.45f, 0f, HalfDepth - 0.45f)));
@@ -131,6 +131,9 @@ public static class ShopBuilder
         ShopDecor.Poster(fixtures, new Vector3(-HalfWidth, 2.9f, 1.5f), Vector3.UnitX, new Vector2(1.4f, 0.6f), Color.FromHex("#FFD93D"), Color.White);
         ShopDecor.Poster(fixtures, new Vector3(HalfWidth, 2.9f, 1.5f), -Vector3.UnitX, new Vector2(1.4f, 0.6f), Color.FromHex("#8BD3E6"), Color.White);
     }
+
+    private static List<Product> Named(params string[] names) =>
+        names.Select(n => ProductCatalogue.Find(n) ?? ProductCatalogue.All[0]).ToList();
 
     private static List<Product> Pick(params ProductCategory[] categories) =>
         ProductCatalogue.All.Where(p => categories.Contains(p.Category)).ToList();

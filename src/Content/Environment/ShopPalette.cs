@@ -6,7 +6,6 @@ namespace Scanvara.Content.Environment;
 internal static class ShopPalette
 {
     public static readonly Color FloorTile = Color.FromHex("#F3EFE6");
-    public static readonly Color FloorTileAlt = Color.FromHex("#E4E9EC");
     public static readonly Color Grout = Color.FromHex("#D3CEC4");
     public static readonly Color Wall = Color.FromHex("#FBF7EE");
     public static readonly Color Skirting = Color.FromHex("#6B5B53");
