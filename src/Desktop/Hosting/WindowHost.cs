@@ -38,6 +38,12 @@ internal static class WindowHost
         context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Window run: scene {options.Scene}, seed {options.Seed}"));
         context.Services.Platform = new DesktopPlatform();
 
+        // The scene comes first: whatever quality level it sets up decides the multisampling.
+        if (!Survived(context, error, () => context.Scenes.LoadScene(options.Scene)))
+        {
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (context.Services.QualityLevel >= 2)
@@ -72,8 +78,7 @@ internal static class WindowHost
         }
         catch (Exception e)
         {
-            context.Logger.Write("error", e.ToString());
-            error.WriteLine($"Scanvara: the game stopped: {e.Message}");
+            Report(context, error, e);
             return 1;
         }
         finally
@@ -83,5 +88,27 @@ internal static class WindowHost
             audio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Runs <paramref name="step"/>; false after a failure, which has been reported.</summary>
+    private static bool Survived(EngineContext context, TextWriter error, Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Report(context, error, e);
+            return false;
+        }
+    }
+
+    /// <summary>The whole failure to the log, one line to the console.</summary>
+    private static void Report(EngineContext context, TextWriter error, Exception e)
+    {
+        context.Logger.Write("error", e.ToString());
+        error.WriteLine($"Scanvara: the game stopped: {e.Message}");
     }
 }

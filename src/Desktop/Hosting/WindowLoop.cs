@@ -40,7 +40,6 @@ internal sealed class WindowLoop : IDisposable
     public int Run()
     {
         context.MakeCurrent();
-        context.Scenes.LoadScene(options.Scene);
         var limit = options.Screenshot is not null ? options.Frames ?? LaunchOptions.DefaultScreenshotFrames : options.Frames;
         while (!Raylib.WindowShouldClose() && !context.Services.QuitRequested)
         {

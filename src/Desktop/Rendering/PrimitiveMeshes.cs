@@ -12,7 +12,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         meshes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
+        meshes[(int)PrimitiveShape.Sphere] = Upload(ProceduralMeshes.Sphere());
         meshes[(int)PrimitiveShape.Cylinder] = Upload(ProceduralMeshes.Cylinder());
         meshes[(int)PrimitiveShape.Capsule] = Upload(ProceduralMeshes.Capsule());
         meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1);

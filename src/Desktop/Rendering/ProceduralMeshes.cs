@@ -3,15 +3,35 @@ using System.Numerics;
 namespace Scanvara.Desktop.Rendering;
 
 /// <summary>
-/// The round shapes raylib has no fitting generator for, at the engine's unit sizes: cylinder and
-/// capsule 1 wide and 2 tall, centred on the origin, axis along Y.
+/// The round shapes at the engine's unit sizes, centred on the origin, axis along Y: sphere of
+/// diameter 1, cylinder and capsule 1 wide and 2 tall. Indexed and kept lean on triangles (raylib's
+/// own sphere is unindexed and four times as heavy), since a shop holds hundreds of them.
 /// </summary>
 internal static class ProceduralMeshes
 {
     private const float Radius = 0.5f;
 
+    /// <summary>A UV sphere.</summary>
+    public static MeshData Sphere(int segments = 16, int rings = 10)
+    {
+        var builder = new Builder();
+        var rows = new List<int>();
+        for (var i = 0; i <= rings; i++)
+        {
+            var phi = MathF.PI * i / rings;
+            rows.Add(builder.Ring(segments, Radius * MathF.Cos(phi), Radius * MathF.Sin(phi), MathF.Cos(phi), MathF.Sin(phi), (float)i / rings));
+        }
+
+        for (var r = 0; r + 1 < rows.Count; r++)
+        {
+            builder.Strip(rows[r], rows[r + 1], segments);
+        }
+
+        return builder.Build();
+    }
+
     /// <summary>A capsule: a 1-unit tube between two hemispheres.</summary>
-    public static MeshData Capsule(int segments = 24, int capRings = 8)
+    public static MeshData Capsule(int segments = 16, int capRings = 5)
     {
         var builder = new Builder();
         var rows = new List<int>();
@@ -39,7 +59,7 @@ internal static class ProceduralMeshes
     }
 
     /// <summary>A cylinder with flat caps.</summary>
-    public static MeshData Cylinder(int segments = 24)
+    public static MeshData Cylinder(int segments = 16)
     {
         var builder = new Builder();
         var top = builder.Ring(segments, 1f, Radius, 0f, 1f, 0f);
