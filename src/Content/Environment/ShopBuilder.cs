@@ -122,7 +122,7 @@ public static class ShopBuilder
         obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(HalfWidth - 0.45f, 0f, HalfDepth - 0.45f)));
         obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(-HalfWidth + 0.45f, 0f, -3.0f), 0.85f));
         obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(HalfWidth - 0.45f, 0f, -3.0f), 0.85f));
-        ShopDecor.Baskets(fixtures, new Vector3(EntranceX - 1.35f, 0f, HalfDepth - 1.6f));
+        obstacles.Add(ShopDecor.Baskets(fixtures, new Vector3(EntranceX - 1.35f, 0f, HalfDepth - 1.6f)));
 
         // Keep shoppers on their side of the till.
         obstacles.Add(ShopDecor.Barrier(fixtures, -HalfWidth, -CheckoutCounter.Width * 0.5f, CheckoutCounter.CentreZ - 0.35f));

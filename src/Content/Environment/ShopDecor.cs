@@ -21,7 +21,7 @@ internal static class ShopDecor
     }
 
     /// <summary>A stack of shopping baskets by the entrance.</summary>
-    public static void Baskets(Transform parent, Vector3 floor)
+    public static Bounds Baskets(Transform parent, Vector3 floor)
     {
         var stack = Blocks.Group(parent, "Baskets", floor);
         var red = Color.FromHex("#E63946");
@@ -31,6 +31,7 @@ internal static class ShopDecor
         }
 
         Blocks.Box(stack, "Handle", new Vector3(0f, 0.48f, 0f), new Vector3(0.04f, 0.12f, 0.34f), ShopPalette.DarkMetal);
+        return new Bounds(floor + new Vector3(0f, 0.27f, 0f), new Vector3(0.26f, 0.27f, 0.2f));
     }
 
     /// <summary>A pyramid of one product's cases on a low pallet, with a price flag on top.</summary>

@@ -87,6 +87,61 @@ public sealed class ShopBuilderTests
     }
 
     [Fact]
+    public void Customers_can_walk_from_every_spawn_point_to_the_counter_and_on_to_the_exit()
+    {
+        var (context, layout) = BuildShop();
+        using (context)
+        {
+            // A 10 cm grid of the floor; a cell is free when a person 0.6 m across fits there.
+            const float cell = 0.1f;
+            const float clearance = 0.3f;
+            var min = layout.Interior.Min;
+            var nx = (int)(layout.Interior.Size.X / cell);
+            var nz = (int)(layout.Interior.Size.Z / cell);
+            bool Free(int ix, int iz)
+            {
+                var p = new Vector3(min.X + ((ix + 0.5f) * cell), 0f, min.Z + ((iz + 0.5f) * cell));
+                if (p.X < min.X + clearance || p.X > layout.Interior.Max.X - clearance || p.Z < min.Z + clearance || p.Z > layout.Interior.Max.Z - clearance)
+                {
+                    return false;
+                }
+
+                return !layout.Obstacles.Any(o => InsideXz(p, o with { Extents = o.Extents + new Vector3(clearance, 0f, clearance) }));
+            }
+
+            (int, int) Cell(Vector3 p) => ((int)((p.X - min.X) / cell), (int)((p.Z - min.Z) / cell));
+
+            var reached = new bool[nx, nz];
+            var start = Cell(layout.CounterTarget.Position);
+            var open = new Queue<(int X, int Z)>();
+            open.Enqueue(start);
+            reached[start.Item1, start.Item2] = true;
+            while (open.Count > 0)
+            {
+                var (x, z) = open.Dequeue();
+                foreach (var (dx, dz) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                {
+                    int ax = x + dx, az = z + dz;
+                    if (ax >= 0 && az >= 0 && ax < nx && az < nz && !reached[ax, az] && Free(ax, az))
+                    {
+                        reached[ax, az] = true;
+                        open.Enqueue((ax, az));
+                    }
+                }
+            }
+
+            foreach (var t in layout.SpawnPoints.Append(layout.ExitPoint).Concat(layout.QueueWaypoints))
+            {
+                var (x, z) = Cell(t.Position);
+                Assert.True(reached[x, z], $"{t.SceneObject.Name} at {t.Position} cannot be reached from the counter target");
+            }
+
+            var (px, pz) = Cell(layout.PlayerSpot.Position);
+            Assert.False(reached[px, pz], "shoppers can walk round to the cashier's side");
+        }
+    }
+
+    [Fact]
     public void The_till_faces_the_customer_with_the_cashier_behind_it()
     {
         var (context, layout) = BuildShop();
