@@ -94,6 +94,7 @@ internal sealed class WindowLoop : IDisposable
         if (camera is not null)
         {
             var t = camera.Transform;
+            scene.Prepare(context, camera, context.Services.QualityLevel);
             Rlgl.SetClipPlanes(Math.Max(0.001, camera.NearClip), Math.Max(camera.NearClip + 0.01, camera.FarClip));
             Raylib.BeginMode3D(WorldMirror.Camera(t.Position, t.Rotation, camera.FieldOfView));
             scene.Draw(context, camera, context.Services.QualityLevel, (float)Raylib.GetTime());

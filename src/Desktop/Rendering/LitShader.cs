@@ -5,8 +5,9 @@ namespace Scanvara.Desktop.Rendering;
 
 /// <summary>
 /// The one shader the world is drawn with: a directional light with ambient and a little
-/// specular, the material's own glow, a pulsing rim for highlighted things, and a soft fog
-/// towards the sky colour. Uniforms are pushed only when they change.
+/// specular, soft shadows from the shadow map when there is one, the material's own glow, a
+/// pulsing rim for highlighted things, and a soft fog towards the sky colour. Per-draw uniforms
+/// are pushed only when they change.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -42,7 +43,26 @@ internal sealed class LitShader : IDisposable
         uniform float highlight;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        // 0 in the light, 1 in full shadow; 3×3 samples soften the edge.
+        float shadowAt(vec3 n, vec3 l)
+        {
+            vec4 ls = lightVP * vec4(fragPosition, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
+            float bias = 0.0006 + 0.0015 * (1.0 - max(dot(n, l), 0.0));
+            float s = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    s += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
+            return s / 9.0;
+        }
+
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -51,6 +71,7 @@ internal sealed class LitShader : IDisposable
             vec3 v = normalize(viewPos - fragPosition);
             vec3 base = colDiffuse.rgb;
             float diffuse = max(dot(n, l), 0.0);
+            if (shadowStrength > 0.0 && diffuse > 0.0) diffuse *= 1.0 - shadowStrength * shadowAt(n, l);
             // A sky-and-ground ambient: faces that look up get a little more.
             float hemi = 0.85 + 0.15 * n.y;
             vec3 color = base * (ambient * hemi + lightColor * diffuse);
@@ -79,6 +100,10 @@ internal sealed class LitShader : IDisposable
     private readonly int highlightLoc;
     private readonly int fogColorLoc;
     private readonly int fogRangeLoc;
+    private readonly int lightVpLoc;
+    private readonly int shadowMapLoc;
+    private readonly int shadowStrengthLoc;
+    private readonly int shadowTexelLoc;
     private float emission = float.NaN;
     private float highlight = float.NaN;
 
@@ -94,7 +119,16 @@ internal sealed class LitShader : IDisposable
         highlightLoc = Raylib.GetShaderLocation(Shader, "highlight");
         fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
+        lightVpLoc = Raylib.GetShaderLocation(Shader, "lightVP");
+        shadowMapLoc = Raylib.GetShaderLocation(Shader, "shadowMap");
+        shadowStrengthLoc = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        shadowTexelLoc = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        Raylib.SetShaderValue(Shader, shadowMapLoc, ShadowSlot, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, shadowStrengthLoc, 0f, ShaderUniformDataType.Float);
     }
+
+    /// <summary>The texture unit the shadow map is bound to (above the ones materials use).</summary>
+    public const int ShadowSlot = 10;
 
     public Shader Shader { get; }
 
@@ -111,6 +145,14 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, specularLoc, specular, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, fogColorLoc, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogRangeLoc, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Shadows for this frame; <paramref name="strength"/> 0 turns them off.</summary>
+    public void SetShadows(Matrix4x4 lightViewProjection, float strength, float texel)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightVpLoc, lightViewProjection);
+        Raylib.SetShaderValue(Shader, shadowStrengthLoc, strength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowTexelLoc, texel, ShaderUniformDataType.Float);
     }
 
     /// <summary>Per-draw material values.</summary>

@@ -18,6 +18,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Transparent> transparent = new();
     private readonly FarthestFirst farthestFirst = new();
     private RlMaterial material;
+    private ShadowMap? shadows;
+    private bool shadowsOn;
 
     public SceneRenderer()
     {
@@ -35,10 +37,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame (visible and inside the view).</summary>
     public int DrawnLastFrame { get; private set; }
 
-    /// <summary>Inside BeginMode3D with the mirrored camera.</summary>
+    /// <summary>Casters drawn into the shadow map in the last frame (0 without shadows).</summary>
+    public int ShadowCastersLastFrame { get; private set; }
+
+    /// <summary>Before BeginMode3D: the shadow pass on the High quality level.</summary>
+    public void Prepare(EngineContext context, Camera camera, int qualityLevel)
+    {
+        ShadowCastersLastFrame = 0;
+        shadowsOn = false;
+        var lights = context.Renderers.Lights;
+        if (qualityLevel < 2 || lights.Count == 0 || !shader.IsValid)
+        {
+            return;
+        }
+
+        shadows ??= new ShadowMap();
+        if (!shadows.IsValid)
+        {
+            return;
+        }
+
+        var t = camera.Transform;
+        shadows.Render(context.Renderers.Renderers, meshes, t.Position, t.Forward, lights[0].Transform.Forward);
+        ShadowCastersLastFrame = shadows.CastersLastFrame;
+        shadowsOn = true;
+    }
+
+    /// <summary>Inside BeginMode3D with the mirrored camera, after <see cref="Prepare"/>.</summary>
     public void Draw(EngineContext context, Camera camera, int qualityLevel, float seconds)
     {
         SetLighting(context, camera, qualityLevel);
+        if (shadowsOn)
+        {
+            shader.SetShadows(shadows!.LightViewProjection, 0.85f, 1f / ShadowMap.Size);
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+            Rlgl.EnableTexture(shadows.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        else
+        {
+            shader.SetShadows(Matrix4x4.Identity, 0f, 0f);
+        }
+
         var pulse = 0.65f + (0.35f * MathF.Sin(seconds * 5f));
         var cameraPosition = camera.Transform.Position;
         var culler = new ViewCuller(cameraPosition, camera.Transform.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
@@ -77,12 +117,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         DrawnLastFrame = drawn;
+        if (shadowsOn)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
     }
 
     public void Dispose()
     {
         // The material's shader is ours and the default texture is raylib's: free only the map array.
         Raylib.MemFree(material.Maps);
+        shadows?.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }

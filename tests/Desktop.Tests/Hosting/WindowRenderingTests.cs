@@ -48,6 +48,23 @@ public sealed class WindowRenderingTests : IClassFixture<WindowRenderingTests.Sh
     }
 
     [DisplayFact]
+    public void The_sun_casts_shadows_away_from_itself()
+    {
+        var s = shot.Value;
+
+        // Where the sun's ray past the red box's top centre meets the floor, the floor is in shadow;
+        // the same spot mirrored towards the sun is not.
+        var sun = Vector3.Transform(Vector3.UnitZ, MathX.Euler(TestScene.SunEuler));
+        var top = TestScene.RedBox + new Vector3(0f, 0.5f, 0f);
+        var shaded = top + (sun * (top.Y / -sun.Y));
+        var lit = top - (sun * (top.Y / -sun.Y)) - new Vector3(0f, 2f * top.Y, 0f);
+
+        var inShadow = s.MeanBrightnessAround(s.Project(shaded with { Y = 0f }));
+        var inLight = s.MeanBrightnessAround(s.Project(lit with { Y = 0f }));
+        Assert.True(inShadow < inLight - 20f, $"floor in the box's shadow {inShadow:0}, in the light {inLight:0}");
+    }
+
+    [DisplayFact]
     public void Particles_are_drawn_where_their_emitter_is()
     {
         var s = shot.Value;

@@ -24,6 +24,7 @@ public static class TestScene
     public static readonly Vector3 PlainBox = new(-0.8f, 0.4f, -3f);
     public static readonly Vector3 HighlightedBox = new(0.8f, 0.4f, -3f);
     public static readonly Vector3 Sparks = new(0f, 2.6f, 0f);
+    public static readonly Vector3 SunEuler = new(50f, -30f, 0f);
 
     /// <summary>The panel's rect on a 1280 × 720 screen, and the pie's.</summary>
     public static readonly Vector4 Panel = new(20f, 20f, 300f, 80f);
@@ -43,7 +44,7 @@ public static class TestScene
 
         var sun = scene.CreateObject("Sun");
         sun.AddComponent<Light>();
-        sun.Transform.Rotation = MathX.Euler(50f, -30f, 0f);
+        sun.Transform.Rotation = MathX.Euler(SunEuler);
 
         Shape(scene.CreateObject("Floor"), PrimitiveShape.Plane, new Color(0.8f, 0.8f, 0.75f), Vector3.Zero, Vector3.One);
         Shape(scene.CreateObject("Red"), PrimitiveShape.Box, new Color(0.9f, 0.1f, 0.1f), RedBox, Vector3.One);

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Raylib_cs;
+using Scanvara.Engine.Rendering;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Scanvara.Desktop.Rendering;
+
+/// <summary>
+/// The sun's shadows on the High quality level: the shapes near what the camera looks at are drawn
+/// from the light into a depth texture, which the lit shader compares against (soft-edged by
+/// sampling around each point). Back faces are drawn into the map, so lit faces do not shadow
+/// themselves.
+/// </summary>
+internal sealed unsafe class ShadowMap : IDisposable
+{
+    /// <summary>Texels along each side of the map.</summary>
+    public const int Size = 2048;
+
+    /// <summary>Width and height, in world units, of the square the map covers.</summary>
+    public const float Extent = 26f;
+
+    /// <summary>How far ahead of the camera the covered square is centred.</summary>
+    public const float FocusAhead = 7f;
+
+    private const float LightDistance = 30f;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly uint framebuffer;
+    private readonly uint depthTexture;
+    private readonly Shader depthShader;
+    private RlMaterial depthMaterial;
+
+    public ShadowMap()
+    {
+        framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return;
+        }
+
+        Rlgl.EnableFramebuffer(framebuffer);
+        depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        IsValid = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+    }
+
+    public bool IsValid { get; }
+
+    public uint DepthTexture => depthTexture;
+
+    /// <summary>World (raylib space) to the map's clip space, from the last <see cref="Render"/>.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>Casters drawn into the map in the last frame.</summary>
+    public int CastersLastFrame { get; private set; }
+
+    /// <summary>Draws the casters around the camera's view from the light; outside any other drawing mode.</summary>
+    public void Render(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes meshes, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
+    {
+        var d = Vector3.Normalize(lightDirection);
+        var upHint = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(upHint, d));
+        var up = Vector3.Cross(d, right);
+
+        // Snap the covered square to whole texels so edges do not crawl while the camera moves.
+        var texel = Extent / Size;
+        var focus = cameraPosition + (cameraForward * FocusAhead);
+        var fx = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
+        var fy = MathF.Round(Vector3.Dot(focus, up) / texel) * texel;
+        var fz = Vector3.Dot(focus, d);
+        focus = (right * fx) + (up * fy) + (d * fz);
+
+        var eye = WorldMirror.Point(focus - (d * LightDistance));
+        var camera = new Camera3D(eye, WorldMirror.Point(focus), WorldMirror.Point(up), Extent, CameraProjection.Orthographic);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetClipPlanes(1.0, LightDistance * 2.0);
+        var saved = BeginOrtho(camera);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetCullFace(0);
+        var half = Extent * 0.5f;
+        var casters = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsVisible || r.Shape == PrimitiveShape.Plane || r.Material.Color.A < 0.999f)
+            {
+                continue;
+            }
+
+            var matrix = r.Transform.LocalToWorld;
+            var (centre, radius) = ViewCuller.Bounds(matrix, ViewCuller.UnitRadius(r.Shape));
+            var offset = centre - focus;
+            if (MathF.Abs(Vector3.Dot(offset, right)) > half + radius || MathF.Abs(Vector3.Dot(offset, up)) > half + radius)
+            {
+                continue;
+            }
+
+            Raylib.DrawMesh(meshes[r.Shape], depthMaterial, WorldMirror.Model(matrix));
+            casters++;
+        }
+
+        Rlgl.SetCullFace(1);
+        EndOrtho(saved);
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        CastersLastFrame = casters;
+    }
+
+    public void Dispose()
+    {
+        Raylib.MemFree(depthMaterial.Maps);
+        Raylib.UnloadShader(depthShader);
+        Rlgl.UnloadTexture(depthTexture);
+        Rlgl.UnloadFramebuffer(framebuffer);
+    }
+
+    /// <summary>Light view and projection set by hand: BeginMode3D would take the window's aspect, and the map is square.</summary>
+    private static (Matrix4x4 Projection, Matrix4x4 View) BeginOrtho(Camera3D camera)
+    {
+        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        var top = camera.FovY * 0.5;
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(-top, top, -top, top, Rlgl.GetCullDistanceNear(), Rlgl.GetCullDistanceFar()));
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(camera.Position, camera.Target, camera.Up));
+        Rlgl.EnableDepthTest();
+        return saved;
+    }
+
+    private static void EndOrtho((Matrix4x4 Projection, Matrix4x4 View) saved)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.View);
+    }
+}
