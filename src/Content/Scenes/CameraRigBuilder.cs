@@ -8,8 +8,8 @@ namespace Scanvara.Content.Scenes;
 
 /// <summary>
 /// The real camera with its brain (ease-in-out over 2 s), and the base free-look camera (priority
-/// 10) whose middle ring reproduces the overview pose around the till, so the idle view is the
-/// counter with the shop behind it.
+/// 10) whose middle ring reproduces the overview pose: it orbits the point of the overview's line
+/// of sight nearest the till, so the idle view is exactly the overview of the counter and the shop.
 /// </summary>
 public static class CameraRigBuilder
 {
@@ -25,8 +25,10 @@ public static class CameraRigBuilder
         var brain = camObj.AddComponent<CameraBrain>();
         brain.DefaultBlend = new BlendDefinition(BlendStyle.EaseInOut, 2f);
 
+        var forward = overview.Forward;
+        var centre = overview.Position + (forward * MathF.Max(1f, Vector3.Dot(lookTarget - overview.Position, forward)));
         var pivot = scene.CreateObject("TillViewPivot");
-        pivot.Transform.Position = lookTarget;
+        pivot.Transform.Position = centre;
 
         var freeObj = scene.CreateObject("FreeLook Camera");
         freeObj.Transform.SetPositionAndRotation(overview.Position, overview.Rotation);
@@ -34,7 +36,7 @@ public static class CameraRigBuilder
         free.Priority = BasePriority;
         free.FieldOfView = overview.FieldOfView;
         free.Follow = pivot.Transform;
-        var offset = overview.Position - lookTarget;
+        var offset = overview.Position - centre;
         var radius = MathF.Max(0.5f, MathF.Sqrt((offset.X * offset.X) + (offset.Z * offset.Z)));
         var height = offset.Y;
         free.MiddleRig = new FreeLookOrbit(height, radius);

@@ -64,7 +64,7 @@ public static class CheckoutBuilder
     /// </summary>
     public static Vector3 CounterZonePosition(ShopLayout shop)
     {
-        var camera = shop.PickItemsShot;
+        var camera = TillShotsBuilder.PickItemsPose(shop);
         var belt = shop.Conveyor.Position + new Vector3(0f, 0.05f, 0f);
         var cartItem = shop.CounterTarget.TransformPoint(CustomerTemplate.CartOffset + new Vector3(0f, CartTemplate.FloorHeight + 0.05f, 0f));
         var forward = camera.Forward;

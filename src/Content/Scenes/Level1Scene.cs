@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scanvara.Content.Environment;
 using Scanvara.Content.Ui;
 using Scanvara.Engine;
@@ -18,7 +19,10 @@ public static class Level1Scene
     public const int BuildIndex = 1;
 
     /// <summary>Reputation lost per second while a customer waits at the till.</summary>
-    public const float ReputationDecreaseAmount = 0.01f;
+    public const float ReputationDecreaseAmount = 0.005f;
+
+    /// <summary>Where the cashier stands relative to the shop's player spot.</summary>
+    public static readonly Vector3 PlayerOffset = new(-0.55f, 0f, -0.25f);
 
     public static void Register(EngineContext context) => context.Scenes.Register(Name, BuildIndex, scene => Build(scene));
 
@@ -27,7 +31,9 @@ public static class Level1Scene
     {
         var shop = ShopBuilder.Build(scene);
         var rig = CameraRigBuilder.Build(scene, shop.OverviewShot, shop.CounterTopCentre);
-        var player = PlayerBuilder.Build(scene, shop.PlayerSpot.Position, shop.PlayerSpot.Rotation);
+        // By the start of the belt rather than mid-till, so neither the overview nor the
+        // over-the-shoulder shots look through the cashier's head.
+        var player = PlayerBuilder.Build(scene, shop.PlayerSpot.Position + PlayerOffset, shop.PlayerSpot.Rotation);
 
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.Player = player;

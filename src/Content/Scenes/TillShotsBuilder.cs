@@ -1,4 +1,6 @@
+using System.Numerics;
 using Scanvara.Content.Environment;
+using Scanvara.Content.Templates;
 using Scanvara.Engine.CameraRig;
 using Scanvara.Engine.Core;
 
@@ -21,11 +23,24 @@ public static class TillShotsBuilder
         var controler = parent.SceneObject.AddComponent<CameraFocusesControler>();
         var group = new SceneObject("CameraShots", parent).Transform;
         controler.CounterFocus = Shot(group, "CounterFocus", shop.OverviewShot, manual: false, handsOver: false);
-        controler.PickItemsFocus = Shot(group, "PickItemsFocus", shop.PickItemsShot, manual: true, handsOver: true);
+        controler.PickItemsFocus = Shot(group, "PickItemsFocus", PickItemsPose(shop), manual: true, handsOver: true);
         controler.ScanItemsFocus = Shot(group, "ScanItemsFocus", shop.ScanShot, manual: true, handsOver: true);
         controler.CashCamFocus = Shot(group, "CashCamFocus", shop.CashShot, manual: true, handsOver: false);
         controler.CashCamFocus.EndEventDelay = CashShotEndDelay;
         return controler;
+    }
+
+    /// <summary>
+    /// The unloading shot: from the cashier's side, over the belt's start, so the whole cart
+    /// (parked at the customer's right) and the belt are in view together.
+    /// </summary>
+    public static CameraPose PickItemsPose(ShopLayout shop)
+    {
+        var cart = shop.CounterTarget.TransformPoint(CustomerTemplate.CartOffset) + new Vector3(0f, CartTemplate.FloorHeight, 0f);
+        var belt = shop.Conveyor.Position;
+        var aim = Vector3.Lerp(cart, belt, 0.45f);
+        var from = new Vector3(aim.X + 0.15f, shop.PickItemsShot.Position.Y, shop.PickItemsShot.Position.Z);
+        return CameraPose.LookAt(from, aim, shop.PickItemsShot.FieldOfView);
     }
 
     private static AS.CameraFocus Shot(Transform group, string name, CameraPose pose, bool manual, bool handsOver)

@@ -42,6 +42,7 @@ public static class KeypadBuilder
         var total = UiKit.Label(display.Transform, "TotalAmount", string.Empty, 22f, UiPalette.TillPrice, UiAnchor.TopRight, new Vector2(-12f, 6f), new Vector2(150f, 24f), TextAlignment.MiddleRight, bold: true);
         var numbers = UiKit.Label(display.Transform, "NumbersOnScreen", "0", 40f, UiPalette.TillText, UiAnchor.BottomRight, new Vector2(-12f, -8f), new Vector2(width - (2f * Pad) - 24f, 52f), TextAlignment.MiddleRight, bold: true);
         numbers.WordWrap = false;
+        numbers.SceneObject.AddComponent<FitText>().MaxSize = 40f;
 
         var keys = new Dictionary<string, Button>(StringComparer.Ordinal);
         var top = Pad + DisplayHeight + 12f;

@@ -32,15 +32,15 @@ public static class TillScreenBuilder
         var name = UiKit.Label(g, "ItemNameTxt", string.Empty, 24f, UiPalette.TillText, UiAnchor.TopLeft, new Vector2(132f, 14f), new Vector2(184f, 58f), TextAlignment.MiddleLeft, bold: true);
         var price = UiKit.Label(g, "ItemPriceTxt", "$ 00", 36f, UiPalette.TillPrice, UiAnchor.TopLeft, new Vector2(132f, 74f), new Vector2(184f, 44f), TextAlignment.MiddleLeft, bold: true);
 
+        // Under the scan bar: the bar covers it while a scan runs.
+        UiKit.Label(g, "Hint", "READY TO SCAN", 16f, UiPalette.TillDim, UiAnchor.TopLeft, new Vector2(12f, 132f), new Vector2(302f, 22f), TextAlignment.MiddleCenter, bold: true);
         var slider = UiFactory.CreateSlider(g, "ItemScannerSlider", UiPalette.ScanBack, UiPalette.ScanFill, 0f, ScanBarMax);
         UiKit.Rect(slider).Set(UiAnchor.TopLeft, new Vector2(12f, 132f), new Vector2(302f, 22f));
-        slider.Interactable = false;
         slider.GetComponent<Image>()!.CornerRadius = 11f;
         slider.GetComponent<Image>()!.RaycastTarget = false;
         ((Image)slider.TargetGraphic!).CornerRadius = 11f;
         slider.SceneObject.SetActive(false);
 
-        UiKit.Label(g, "Hint", "Drop an item on the scanner", 16f, UiPalette.TillDim, UiAnchor.TopLeft, new Vector2(12f, 160f), new Vector2(302f, 20f), TextAlignment.MiddleCenter);
 
         var holder = UiKit.Panel(g, "ItemDetailsHolder", UiPalette.ReceiptPaper, UiAnchor.TopLeft, new Vector2(12f, 166f), new Vector2(302f, 212f), 6f);
         var layout = holder.SceneObject.AddComponent<ReceiptListLayout>();

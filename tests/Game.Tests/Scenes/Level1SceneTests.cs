@@ -30,6 +30,29 @@ public sealed class Level1SceneTests : IDisposable
         Assert.Equal("$00", CashManager.Instance!.Cashtxt!.Value);
     }
 
+    [Fact]
+    public void The_waiting_customer_is_served_and_nothing_drops_by_itself()
+    {
+        var counter = CashierCounterMechanincs.Instance!;
+        Assert.True(counter.StartReputationSlider, "the customer at the counter target is not being served");
+        Assert.NotEmpty(counter.itemDragables!);
+        Assert.Equal(0, counter.itemPickedCounter);
+        Assert.All(counter.itemDragables!, i => Assert.False(i.IsReached, i.ItemName + " dropped without a drag"));
+
+        // In the carts every product, shown or not, is out of the belt's reach, however a cart was filled.
+        var belt = counter.ItemDropAreaOnCounter!.Transform.Position;
+        Assert.All(SceneObject.FindAll<ItemDragable>(includeInactive: true), i =>
+            Assert.True(System.Numerics.Vector3.Distance(i.Transform.Position, belt) > ItemDragable.DropDistance + 0.1f, i.ItemName + " rests within the belt's reach"));
+
+        // Once unloaded, items wait on the belt; none may be close enough to the scanner to scan itself.
+        var scanner = counter.DropPointToScann!.Transform.Position;
+        Assert.All(counter.ItemDropAreaOnCounter!.DropPositions, spot =>
+            Assert.True(System.Numerics.Vector3.Distance(spot.Position, scanner) > ItemDragable.DropDistance + 0.02f, spot.Name + " is within the scanner's reach"));
+
+        var keypad = SceneObject.FindAll<Button>(includeInactive: true).Single(b => b.Name == "Key =").Transform.Parent!.SceneObject;
+        Assert.False(keypad.ActiveInHierarchy, "the register keypad shows before the total is asked for");
+    }
+
     public void Dispose()
     {
         host.Dispose();

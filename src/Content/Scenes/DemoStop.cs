@@ -1,0 +1,17 @@
+namespace Scanvara.Content.Scenes;
+
+/// <summary>Where the till demo holds still (time stopped) so the moment can be looked at.</summary>
+public enum DemoStop
+{
+    /// <summary>Serve customer after customer.</summary>
+    Never,
+
+    /// <summary>Mid-drag of the last item from the cart to the belt.</summary>
+    Unloading,
+
+    /// <summary>Halfway through the second scan, the item on the till screen.</summary>
+    Scanning,
+
+    /// <summary>The total keyed on the register, just before confirming.</summary>
+    Keypad,
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Scanvara.Content.Ui;
+using Scanvara.Engine;
+using Scanvara.Engine.Rendering;
+using Scanvara.Engine.Scenes;
+using Scanvara.Engine.UI;
+
+namespace Scanvara.Content.Scenes;
+
+/// <summary>
+/// Level1 played by a <see cref="DemoDriver"/>: "Level1Demo" serves customers for ever, the
+/// others stop time at one moment of a purchase for a window screenshot.
+/// </summary>
+public static class Level1DemoScene
+{
+    public const string Name = "Level1Demo";
+    public const string Unloading = "Level1DemoUnload";
+    public const string Scanning = "Level1DemoScan";
+    public const string Keypad = "Level1DemoKeypad";
+
+    // Far from the game's own build indices: these are tools, not levels.
+    private const int FirstBuildIndex = 90;
+
+    public static void Register(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        context.Scenes.Register(Name, FirstBuildIndex, scene => Build(scene, DemoStop.Never));
+        context.Scenes.Register(Unloading, FirstBuildIndex + 1, scene => Build(scene, DemoStop.Unloading));
+        context.Scenes.Register(Scanning, FirstBuildIndex + 2, scene => Build(scene, DemoStop.Scanning));
+        context.Scenes.Register(Keypad, FirstBuildIndex + 3, scene => Build(scene, DemoStop.Keypad));
+    }
+
+    public static DemoDriver Build(Scene scene, DemoStop stop)
+    {
+        var parts = Level1Scene.Build(scene);
+        var canvas = UiFactory.CreateCanvas("Demo Canvas", 1280f, 720f, 30, scene);
+        var touch = UiKit.Panel(canvas.Transform, "Touch", new Color(1f, 1f, 1f, 0.75f), UiAnchor.TopLeft, Vector2.Zero, new Vector2(38f, 38f), 19f, UiAnchor.Center);
+        UiKit.Panel(touch.Transform, "Core", new Color(0.16f, 0.18f, 0.3f, 0.8f), UiAnchor.Center, Vector2.Zero, new Vector2(18f, 18f), 9f);
+        touch.Enabled = false;
+        var driver = scene.CreateObject("DemoDriver").AddComponent<DemoDriver>();
+        driver.StopAt = stop;
+        driver.Parts = parts;
+        driver.Touch = touch;
+        driver.TouchCanvas = canvas;
+        return driver;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Scanvara.Engine.Storage;
+using Scanvara.Engine.UI;
+
+namespace Scanvara.Game.Tests.Scenes;
+
+/// <summary>One purchase at Level1's till, played through the real pointer and the on-screen register.</summary>
+[Collection("Engine")]
+public sealed class Level1PurchaseTests
+{
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(17, true)]
+    public void Right_total_pays_the_truncated_bill_and_releases_the_customer(int seed, bool keyAsSum)
+    {
+        using var till = new TillPlayer(seed);
+        var customer = AIManager.Instance!.m_CurrentCustomer!;
+        var items = till.Unload();
+        Assert.Equal(items.Count, till.Counter.itemDragables!.Count);
+
+        till.ScanAll();
+        Assert.All(till.KeypadPanel.GetComponentsInChildren<Button>(), key =>
+        {
+            var r = till.Host.Context.UI.ScreenRectOf(key);
+            Assert.True(r.Width >= 64f && r.Height >= 64f, key.Name + " is too small for a mouse");
+        });
+        var prices = till.Counter.currentCartItemsPrice.ToArray();
+        Assert.Equal(items.Select(i => i.ItemPrice).OrderBy(p => p), prices.OrderBy(p => p));
+        AssertReceiptLinesStack(prices.Length);
+
+        var total = 0f;
+        foreach (var p in prices)
+        {
+            total += p;
+        }
+
+        // Either the total itself or the prices added up on the keypad, in the order they were billed.
+        till.Key(keyAsSum ? string.Join("+", prices.Select(p => p.ToString("G7", CultureInfo.InvariantCulture))) : TillPlayer.Typed(total));
+        till.Host.StepSeconds(3.5f);
+
+        var paid = (int)MathF.Truncate(total);
+        Assert.Equal(paid, Prefs.GetInt(CashManager.CashKey, 0));
+        Assert.Equal(CashManager.FormatBalance(paid), CashManager.Instance!.Cashtxt!.Value);
+        Assert.NotSame(customer, AIManager.Instance.m_CurrentCustomer);
+        Assert.True(customer.IsDestroyed || customer.target == AIManager.Instance.OutPosition, "the served customer was not sent to the exit");
+        Assert.DoesNotContain(till.Host.LogLines, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Wrong_total_costs_reputation_pays_nothing_and_sends_the_customer_away()
+    {
+        using var till = new TillPlayer(5);
+        var customer = AIManager.Instance!.m_CurrentCustomer!;
+        till.Unload();
+        till.ScanAll();
+        var total = 0f;
+        foreach (var p in till.Counter.currentCartItemsPrice)
+        {
+            total += p;
+        }
+
+        var before = till.Reputation.FillAmount;
+        till.Key(TillPlayer.Typed(total + 1f));
+        till.Host.StepSeconds(2.7f);
+
+        // 0.3 lost after a second, less a little drain while the customer still stood there.
+        Assert.InRange(before - till.Reputation.FillAmount, 0.28f, 0.36f);
+        Assert.Equal(0, Prefs.GetInt(CashManager.CashKey, 0));
+        Assert.Equal("$00", CashManager.Instance!.Cashtxt!.Value);
+        Assert.True(customer.target == AIManager.Instance.OutPosition, "the customer was not sent away");
+        Assert.True(till.Counter.MadParticles!.ActiveSelf, "no angry puff");
+    }
+
+    private static void AssertReceiptLinesStack(int count)
+    {
+        var holder = ShoppingUIManager.Instance!.ItemDetailsHolder!;
+        Assert.True(holder.ActiveInHierarchy, "the receipt is hidden after the last scan");
+        var tops = holder.Transform.Children
+            .Where(c => c.SceneObject.ActiveSelf)
+            .Select(c => c.SceneObject.GetComponent<RectTransform>()!.ScreenRect)
+            .Select(r => r.Y)
+            .ToArray();
+        Assert.Equal(count, tops.Length);
+        for (var i = 1; i < tops.Length; i++)
+        {
+            Assert.True(tops[i] > tops[i - 1] + 20f, "receipt lines overlap");
+        }
+    }
+}
