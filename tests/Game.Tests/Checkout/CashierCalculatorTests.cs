@@ -1,5 +1,5 @@
-using Scanvara.Engine.Core;
 using System.Globalization;
+using Scanvara.Engine.Core;
 using Scanvara.Engine.Storage;
 
 namespace Scanvara.Game.Tests.Checkout;
