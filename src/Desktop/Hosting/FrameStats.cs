@@ -15,6 +15,8 @@ internal sealed class FrameStats
     private int measured;
     private double engineSeconds;
     private double drawSeconds;
+    private long allocatedAtStart;
+    private long allocatedAtEnd;
 
     public int Frames => frames;
 
@@ -29,6 +31,7 @@ internal sealed class FrameStats
         if (frames == WarmUpFrames)
         {
             measuredStart = timestamp;
+            allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         }
 
         lastFrameStart = timestamp;
@@ -39,6 +42,7 @@ internal sealed class FrameStats
     {
         if (frames >= WarmUpFrames)
         {
+            allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
             measured++;
             engineSeconds += (double)engineTicks / Stopwatch.Frequency;
             drawSeconds += (double)drawTicks / Stopwatch.Frequency;
@@ -59,6 +63,6 @@ internal sealed class FrameStats
         var frameMs = wall / timedFrames * 1000.0;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"window: {frames} frames, {1000.0 / frameMs:0.0} fps, {frameMs:0.00} ms/frame (engine {engineSeconds / measured * 1000.0:0.00} ms, draw calls {drawSeconds / measured * 1000.0:0.00} ms); {LastRenderers} renderers, {LastParticles} particles, {LastUiItems} UI items");
+            $"window: {frames} frames, {1000.0 / frameMs:0.0} fps, {frameMs:0.00} ms/frame (engine {engineSeconds / measured * 1000.0:0.00} ms, draw calls {drawSeconds / measured * 1000.0:0.00} ms), {(allocatedAtEnd - allocatedAtStart) / (double)measured:0} B allocated a frame; {LastRenderers} renderers, {LastParticles} particles, {LastUiItems} UI items");
     }
 }

@@ -16,7 +16,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
     private readonly List<Transparent> transparent = new();
-    private readonly FarthestFirst farthestFirst = new();
+    // A cached comparison: sorting through an IComparer makes a new delegate every call.
+    private static readonly Comparison<Transparent> FarthestFirst = (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
     private RlMaterial material;
     private ShadowMap? shadows;
     private bool shadowsOn;
@@ -110,7 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawOne(r, matrix, pulse);
         }
 
-        transparent.Sort(farthestFirst);
+        transparent.Sort(FarthestFirst);
         foreach (var t in transparent)
         {
             DrawOne(t.Renderer, t.Renderer.Transform.LocalToWorld, pulse);
@@ -172,9 +173,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
-
-    private sealed class FarthestFirst : IComparer<Transparent>
-    {
-        public int Compare(Transparent x, Transparent y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
-    }
 }
