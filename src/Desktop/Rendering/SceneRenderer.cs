@@ -13,11 +13,13 @@ namespace Scanvara.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    // A cached comparison: sorting through an IComparer makes a new delegate every call.
+    private static readonly Comparison<Transparent> FarthestFirst = (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
     private readonly List<Transparent> transparent = new();
-    // A cached comparison: sorting through an IComparer makes a new delegate every call.
-    private static readonly Comparison<Transparent> FarthestFirst = (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
     private RlMaterial material;
     private ShadowMap? shadows;
     private bool shadowsOn;
