@@ -15,11 +15,16 @@ namespace Scanvara.Content.Scenes;
 /// </summary>
 public static class CustomerFlowBuilder
 {
+    /// <summary>Width and depth of the counter target's volume.</summary>
+    public const float CounterTargetSize = 0.2f;
+
     public static CustomerFlowParts Build(Scene scene, ShopLayout shop)
     {
         string[] customers = [CustomerTemplate.CustomerTag];
 
-        var target = Volume<DestinationPoint>(shop.CounterTarget, "CounterTargetVolume", new Vector3(0.9f, 2f, 0.9f), customers);
+        // Small on purpose: the served customer must be out of it before the next one, a step
+        // behind in the queue, comes in; the way out clears the till's "serving" flag.
+        var target = Volume<DestinationPoint>(shop.CounterTarget, "CounterTargetVolume", new Vector3(CounterTargetSize, 2f, CounterTargetSize), customers);
         EffectsBuilder.FloorRing(target.Transform);
 
         var exit = Volume<FinalDestination>(shop.ExitPoint, "ExitVolume", new Vector3(1.2f, 2f, 1.2f), customers);

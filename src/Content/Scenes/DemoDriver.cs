@@ -41,6 +41,24 @@ public sealed class DemoDriver : Behaviour
     {
         var counter = parts.Checkout.Counter;
         var shots = parts.Checkout.Shots;
+        if (StopAt is DemoStop.MissionComplete or DemoStop.MissionFailed)
+        {
+            yield return new WaitUntil(() => Settled(parts, shots.PickItemsFocus));
+            var shift = AS.ActivityManager.Instance?.currentActivity;
+            if (StopAt == DemoStop.MissionComplete)
+            {
+                shift?.ActivityComplete();
+            }
+            else
+            {
+                shift?.ActivityFailed();
+            }
+
+            yield return new Wait(1f);
+            Freeze();
+            yield break;
+        }
+
         while (true)
         {
             yield return new WaitUntil(() => counter.itemDragables is { Count: > 0 } && Settled(parts, shots.PickItemsFocus));

@@ -14,4 +14,10 @@ public enum DemoStop
 
     /// <summary>The total keyed on the register, just before confirming.</summary>
     Keypad,
+
+    /// <summary>The mission-complete panel over the till.</summary>
+    MissionComplete,
+
+    /// <summary>The mission-failed panel over the till.</summary>
+    MissionFailed,
 }

@@ -21,8 +21,11 @@ public static class Level1Scene
     /// <summary>Reputation lost per second while a customer waits at the till.</summary>
     public const float ReputationDecreaseAmount = 0.005f;
 
+    /// <summary>Cash for completing the shift's mission.</summary>
+    public const int ShiftReward = 100;
+
     /// <summary>Where the cashier stands relative to the shop's player spot.</summary>
-    public static readonly Vector3 PlayerOffset = new(-0.55f, 0f, -0.25f);
+    public static readonly Vector3 PlayerOffset = new(-0.8f, 0f, -0.35f);
 
     public static void Register(EngineContext context) => context.Scenes.Register(Name, BuildIndex, scene => Build(scene));
 
@@ -47,7 +50,7 @@ public static class Level1Scene
         scene.CreateObject("CashManager").AddComponent<CashManager>().Cashtxt = hud.CashText;
         var particles = scene.CreateObject("ParticlesHolder").Transform;
         var ui = BuildUiManager(scene, hud, results, particles);
-        BuildActivities(scene, hud);
+        BuildActivities(scene, hud, game);
 
         var checkout = CheckoutBuilder.Build(scene, shop, particles);
         var screen = BuildScreen(scene, till, keypad, shop);
@@ -110,7 +113,7 @@ public static class Level1Scene
         return ui;
     }
 
-    private static void BuildActivities(Scene scene, HudParts hud)
+    private static void BuildActivities(Scene scene, HudParts hud, GameManager game)
     {
         var obj = scene.CreateObject("ActivityManager");
         var activities = obj.AddComponent<AS.ActivityManager>();
@@ -119,7 +122,10 @@ public static class Level1Scene
         tutorial.HintSeconds = 4f;
         activities.tutorialHandler = tutorial;
         var shift = scene.CreateObject("Shift 1", obj.Transform).AddComponent<AS.Activity>();
-        shift.Cash = 100;
+        shift.Cash = ShiftReward;
+
+        // The reward the complete panel shows is paid too.
+        shift.OnComplete.AddPersistent(game, static g => g.MoreCash(ShiftReward));
         activities.currentActivity = shift;
     }
 

@@ -31,15 +31,16 @@ public static class TillShotsBuilder
     }
 
     /// <summary>
-    /// The unloading shot: from the cashier's side, over the belt's start, so the whole cart
-    /// (parked at the customer's right) and the belt are in view together.
+    /// The unloading shot: from the cashier's side, so the whole cart (parked at the customer's
+    /// right) and the belt are in view together, in the left part of the screen that the till's
+    /// display on the right leaves free.
     /// </summary>
     public static CameraPose PickItemsPose(ShopLayout shop)
     {
         var cart = shop.CounterTarget.TransformPoint(CustomerTemplate.CartOffset) + new Vector3(0f, CartTemplate.FloorHeight, 0f);
         var belt = shop.Conveyor.Position;
-        var aim = Vector3.Lerp(cart, belt, 0.45f);
-        var from = new Vector3(aim.X + 0.15f, shop.PickItemsShot.Position.Y, shop.PickItemsShot.Position.Z);
+        var aim = Vector3.Lerp(cart, belt, 0.5f) + new Vector3(0.65f, 0.12f, 0f);
+        var from = new Vector3(aim.X, shop.PickItemsShot.Position.Y, shop.PickItemsShot.Position.Z);
         return CameraPose.LookAt(from, aim, shop.PickItemsShot.FieldOfView);
     }
 

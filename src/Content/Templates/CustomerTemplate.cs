@@ -38,7 +38,8 @@ public static class CustomerTemplate
         body.IsKinematic = true;
         body.UseGravity = false;
         var capsule = obj.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
+        // Slim, so leaving the counter target takes a short step (see the counter target's size).
+        capsule.Radius = 0.2f;
         capsule.Height = FigureBuilder.Height;
         capsule.Center = new Vector3(0f, FigureBuilder.Height * 0.5f, 0f);
 

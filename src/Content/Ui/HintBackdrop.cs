@@ -16,6 +16,7 @@ public sealed class HintBackdrop : Behaviour, ILateUpdate
 
     private Image? image;
     private RectTransform? rect;
+    private string? sized;
 
     protected override void Awake()
     {
@@ -32,9 +33,11 @@ public sealed class HintBackdrop : Behaviour, ILateUpdate
 
         var showing = Source is { IsDestroyed: false } s && s.SceneObject.ActiveInHierarchy && s.Value.Length > 0;
         image.Enabled = showing;
-        if (showing)
+        // Measuring allocates, so only a new hint is measured.
+        if (showing && !ReferenceEquals(sized, Source!.Value))
         {
-            rect.SizeDelta = new Vector2(MathF.Min(1100f, Source!.PreferredWidth + (2f * Padding)), rect.SizeDelta.Y);
+            sized = Source.Value;
+            rect.SizeDelta = new Vector2(MathF.Min(1100f, Source.PreferredWidth + (2f * Padding)), rect.SizeDelta.Y);
         }
     }
 }

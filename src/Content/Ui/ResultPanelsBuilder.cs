@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanvara.Content.Pictures;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
@@ -53,13 +54,12 @@ public static class ResultPanelsBuilder
         Text? reward = null;
         if (ribbon == UiPalette.Good)
         {
-            UiKit.Coin(c, "RewardCoin", UiAnchor.TopCenter, new Vector2(-70f, 132f), 72f);
-            reward = UiKit.Label(c, "MissionRewardTxt", "X0", 52f, UiPalette.Ink, UiAnchor.TopCenter, new Vector2(50f, 132f), new Vector2(200f, 72f), TextAlignment.MiddleLeft, bold: true);
+            UiKit.Coin(c, "RewardCoin", UiAnchor.TopCenter, new Vector2(-84f, 132f), 72f);
+            reward = UiKit.Label(c, "MissionRewardTxt", "X0", 52f, UiPalette.Ink, UiAnchor.TopCenter, new Vector2(76f, 132f), new Vector2(220f, 72f), TextAlignment.MiddleLeft, bold: true);
         }
         else
         {
-            var face = UiKit.Panel(c, "SadFace", UiPalette.Bad, UiAnchor.TopCenter, new Vector2(0f, 126f), new Vector2(84f, 84f), 42f);
-            UiKit.FillLabel(face.Transform, "Mouth", ":(", 40f, Color.White, bold: true);
+            UiKit.Icon(c, "Cross", UiArt.Cross, UiAnchor.TopCenter, new Vector2(0f, 124f), 88f);
         }
 
         var button = UiKit.Button(c, "Button", buttonLabel, UiPalette.Accent, Color.White, UiAnchor.BottomCenter, new Vector2(0f, -34f), new Vector2(300f, 78f), 34f, 39f);

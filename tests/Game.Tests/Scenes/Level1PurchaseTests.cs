@@ -17,6 +17,7 @@ public sealed class Level1PurchaseTests
         var customer = AIManager.Instance!.m_CurrentCustomer!;
         var items = till.Unload();
         Assert.Equal(items.Count, till.Counter.itemDragables!.Count);
+        var firstCart = till.Counter.Cart;
 
         till.ScanAll();
         Assert.All(till.KeypadPanel.GetComponentsInChildren<Button>(), key =>
@@ -44,6 +45,12 @@ public sealed class Level1PurchaseTests
         Assert.NotSame(customer, AIManager.Instance.m_CurrentCustomer);
         Assert.True(customer.IsDestroyed || customer.target == AIManager.Instance.OutPosition, "the served customer was not sent to the exit");
         Assert.DoesNotContain(till.Host.LogLines, l => l.Contains("[error]", StringComparison.Ordinal));
+
+        // The next customer steps up from the queue and is served in turn, reputation draining again.
+        Assert.True(till.Host.RunUntil(() => till.Counter.Cart != firstCart && till.Counter.Cart is not null, 900), "the next customer never reached the till");
+        till.Host.StepSeconds(3f);
+        Assert.True(till.Counter.StartReputationSlider, "the till stopped serving when the last customer walked off");
+        Assert.NotEmpty(till.Counter.itemDragables!);
     }
 
     [Fact]
