@@ -35,7 +35,8 @@ public static class CheckoutBuilder
         counter.ProgressValue = ProgressValue;
         counter.itemLastPos = shop.BaggingSpot;
 
-        var counterZone = Zone(obj.Transform, "ItemDropAreaOnCounter", CounterZonePosition(shop), new Vector3(1.2f, 0.6f, 0.8f), shop.CounterDropPoints.ToArray());
+        var counterZone = Zone(obj.Transform, "ItemDropAreaOnCounter", CounterZonePosition(shop), CounterZoneSize(shop), shop.CounterDropPoints.ToArray());
+        counterZone.Transform.Rotation = TillShotsBuilder.PickItemsPose(shop).Rotation;
         counterZone.OnDrop.AddPersistent(counter, static c => c.ItemPlacedOnCounterChecker());
         counter.ItemDropAreaOnCounter = counterZone;
 
@@ -64,13 +65,33 @@ public static class CheckoutBuilder
     /// </summary>
     public static Vector3 CounterZonePosition(ShopLayout shop)
     {
+        var (camera, belt, ratio) = Unloading(shop);
+        return camera.Position + ((belt - camera.Position) * ratio);
+    }
+
+    /// <summary>
+    /// The unloading zone's volume, turned like the unloading shot's camera: the belt as the
+    /// camera sees it, carried out to the cart's distance. A pressed item carried into it drops,
+    /// wherever on the belt the player lets it go.
+    /// </summary>
+    public static Vector3 CounterZoneSize(ShopLayout shop)
+    {
+        var (_, _, ratio) = Unloading(shop);
+        var spots = shop.CounterDropPoints;
+        var width = spots.Max(s => s.Position.X) - spots.Min(s => s.Position.X) + 0.4f;
+        return new Vector3(width * ratio, 0.75f, 0.8f);
+    }
+
+    /// <summary>The unloading camera, the belt's centre, and how much farther from that camera the cart stands than the belt.</summary>
+    private static (CameraPose Camera, Vector3 Belt, float Ratio) Unloading(ShopLayout shop)
+    {
         var camera = TillShotsBuilder.PickItemsPose(shop);
         var belt = shop.Conveyor.Position + new Vector3(0f, 0.05f, 0f);
         var cartItem = shop.CounterTarget.TransformPoint(CustomerTemplate.CartOffset + new Vector3(0f, CartTemplate.FloorHeight + 0.05f, 0f));
         var forward = camera.Forward;
         var beltDepth = Vector3.Dot(belt - camera.Position, forward);
         var cartDepth = Vector3.Dot(cartItem - camera.Position, forward);
-        return camera.Position + ((belt - camera.Position) * (cartDepth / beltDepth));
+        return (camera, belt, cartDepth / beltDepth);
     }
 
     private static Dropper Zone(Transform parent, string name, Vector3 position, Vector3 size, Transform[] spots)

@@ -105,6 +105,9 @@ public static class CartTemplate
         item.ItemName = product.Name;
         item.ItemPrice = product.Price;
         item.ItemSprite = ProductPictures.For(product);
+
+        // Pressing an item makes it its zone's awaited drop, so carrying it into the zone's volume drops it.
+        item.OnDown.AddPersistent(item, static i => i.DropZone?.SetTarget(i.SceneObject));
         return item;
     }
 

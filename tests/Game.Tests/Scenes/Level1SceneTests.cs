@@ -44,6 +44,15 @@ public sealed class Level1SceneTests : IDisposable
         Assert.All(SceneObject.FindAll<ItemDragable>(includeInactive: true), i =>
             Assert.True(System.Numerics.Vector3.Distance(i.Transform.Position, belt) > ItemDragable.DropDistance + 0.1f, i.ItemName + " rests within the belt's reach"));
 
+        // Nor inside the belt's volume, where carrying a pressed item in drops it.
+        var zone = counter.ItemDropAreaOnCounter.GetComponent<Scanvara.Engine.Physics.BoxCollider>()!;
+        Assert.All(SceneObject.FindAll<ItemDragable>(includeInactive: true), i =>
+        {
+            var local = zone.Transform.InverseTransformPoint(i.GetComponent<Scanvara.Engine.Physics.BoxCollider>()!.Bounds.Center);
+            var inside = MathF.Abs(local.X) < zone.Size.X * 0.5f && MathF.Abs(local.Y) < zone.Size.Y * 0.5f && MathF.Abs(local.Z) < zone.Size.Z * 0.5f;
+            Assert.False(inside, i.ItemName + " rests inside the belt's volume");
+        });
+
         // Once unloaded, items wait on the belt; none may be close enough to the scanner to scan itself.
         var scanner = counter.DropPointToScann!.Transform.Position;
         Assert.All(counter.ItemDropAreaOnCounter!.DropPositions, spot =>

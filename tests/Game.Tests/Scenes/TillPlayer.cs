@@ -52,7 +52,7 @@ internal sealed class TillPlayer : IDisposable
         Assert.True(Host.RunUntil(() => shot.VirtualCameraFocus!.IsLive && !brain.IsBlending, Patience), shot.Name + " never settled");
     }
 
-    /// <summary>Drags every cart item onto the belt; returns the items in drag order.</summary>
+    /// <summary>Drags every cart item onto the belt, each to another place along it; returns the items in drag order.</summary>
     public IReadOnlyList<ItemDragable> Unload()
     {
         Assert.True(Host.RunUntil(() => Counter.itemDragables is { Count: > 0 }, Patience), "no customer reached the till");
@@ -64,7 +64,8 @@ internal sealed class TillPlayer : IDisposable
             var item = Visible(left);
             left.Remove(item);
             items.Add(item);
-            DragTo(item, CounterZone.Transform.Position);
+            var spots = CounterZone.DropPositions;
+            DragTo(item, spots[items.Count % spots.Length].Position);
             Assert.True(item.Destination is { } spot && CounterZone.DropPositions.Contains(spot), item.ItemName + " did not drop on the belt");
         }
 
