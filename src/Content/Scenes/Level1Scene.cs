@@ -55,6 +55,7 @@ public static class Level1Scene
         var checkout = CheckoutBuilder.Build(scene, shop, particles);
         var screen = BuildScreen(scene, till, keypad, shop);
         var calculator = BuildRegister(scene, keypad, checkout);
+        TillKeysBuilder.Wire(shop, calculator, checkout.Shots.CashCamFocus!);
         var customers = CustomerFlowBuilder.Build(scene, shop);
 
         return new Level1Parts

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Scanvara.Engine.Core;
 using Scanvara.Engine.Storage;
 using Scanvara.Engine.UI;
 
@@ -66,8 +67,13 @@ public sealed class Level1PurchaseTests
             total += p;
         }
 
+        // Keyed on the till's own keys this time: 99 is more than any cart costs.
+        Assert.All(SceneObject.FindAll<TapObject>(), t => Assert.False(t.IsJobDone, "a till key is still asleep in the cash shot"));
         var before = till.Reputation.FillAmount;
-        till.Key(TillPlayer.Typed(total + 1f));
+        Assert.True(total < 99f);
+        till.TapTillKeys("9", "9");
+        Assert.Equal("99", ShoppingUIManager.Instance!.NumbersOnScreen!.Value);
+        till.TapTillKeys("enter");
         till.Host.StepSeconds(2.7f);
 
         // 0.3 lost after a second, less a little drain while the customer still stood there.

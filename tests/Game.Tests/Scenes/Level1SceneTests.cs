@@ -60,6 +60,8 @@ public sealed class Level1SceneTests : IDisposable
 
         var keypad = SceneObject.FindAll<Button>(includeInactive: true).Single(b => b.Name == "Key =").Transform.Parent!.SceneObject;
         Assert.False(keypad.ActiveInHierarchy, "the register keypad shows before the total is asked for");
+        Assert.Equal(12, SceneObject.FindAll<TapObject>().Count);
+        Assert.All(SceneObject.FindAll<TapObject>(), t => Assert.True(t.IsJobDone, "a till key is awake before the total is asked for"));
     }
 
     [Fact]

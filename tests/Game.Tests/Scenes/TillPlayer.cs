@@ -100,6 +100,19 @@ internal sealed class TillPlayer : IDisposable
         Click(KeypadBuilder.EqualsKey);
     }
 
+    /// <summary>Taps the till's own 3D keys (7 8 9 / 4 5 6 / 1 2 3 / clear 0 enter) where the camera shows them.</summary>
+    public void TapTillKeys(params string[] keys)
+    {
+        var camera = Camera.Main!;
+        var taps = SceneObject.FindAll<TapObject>();
+        foreach (var key in keys)
+        {
+            var tap = taps[Array.IndexOf(TillKeysBuilder.Keys, key)];
+            var at = camera.WorldToScreenPoint(tap.Transform.Position);
+            Host.Tap(at.X, at.Y);
+        }
+    }
+
     public static string Typed(float amount) => amount.ToString("G9", CultureInfo.InvariantCulture);
 
     public void Click(string key)
