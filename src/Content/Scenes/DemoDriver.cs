@@ -108,6 +108,13 @@ public sealed class DemoDriver : Behaviour
 
             yield return Press(parts, Ui.KeypadBuilder.EqualsKey);
             HideTouch();
+            if (StopAt == DemoStop.Paid)
+            {
+                yield return new Wait(1.2f);
+                Freeze();
+                yield break;
+            }
+
             yield return new Wait(5f);
         }
     }

@@ -15,6 +15,9 @@ public enum DemoStop
     /// <summary>The total keyed on the register, just before confirming.</summary>
     Keypad,
 
+    /// <summary>A second after a right total: the customer's money on the tray.</summary>
+    Paid,
+
     /// <summary>The mission-complete panel over the till.</summary>
     MissionComplete,
 

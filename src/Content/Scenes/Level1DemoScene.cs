@@ -17,6 +17,7 @@ public static class Level1DemoScene
     public const string Unloading = "Level1DemoUnload";
     public const string Scanning = "Level1DemoScan";
     public const string Keypad = "Level1DemoKeypad";
+    public const string Paid = "Level1DemoPaid";
     public const string Complete = "Level1DemoComplete";
     public const string Failed = "Level1DemoFailed";
 
@@ -30,8 +31,9 @@ public static class Level1DemoScene
         context.Scenes.Register(Unloading, FirstBuildIndex + 1, scene => Build(scene, DemoStop.Unloading));
         context.Scenes.Register(Scanning, FirstBuildIndex + 2, scene => Build(scene, DemoStop.Scanning));
         context.Scenes.Register(Keypad, FirstBuildIndex + 3, scene => Build(scene, DemoStop.Keypad));
-        context.Scenes.Register(Complete, FirstBuildIndex + 4, scene => Build(scene, DemoStop.MissionComplete));
-        context.Scenes.Register(Failed, FirstBuildIndex + 5, scene => Build(scene, DemoStop.MissionFailed));
+        context.Scenes.Register(Paid, FirstBuildIndex + 4, scene => Build(scene, DemoStop.Paid));
+        context.Scenes.Register(Complete, FirstBuildIndex + 5, scene => Build(scene, DemoStop.MissionComplete));
+        context.Scenes.Register(Failed, FirstBuildIndex + 6, scene => Build(scene, DemoStop.MissionFailed));
     }
 
     public static DemoDriver Build(Scene scene, DemoStop stop)

@@ -18,6 +18,9 @@ public static class MoneyStackBuilder
     {
         var money = new SceneObject("CustomerMoney", parent);
         money.Transform.SetPositionAndRotation(position, rotation);
+
+        // A little larger than life, so the payment reads from the overview too.
+        money.Transform.LocalScale = new Vector3(1.6f);
         for (var i = 0; i < 4; i++)
         {
             var bill = Piece(money.Transform, "Bill", PrimitiveShape.Box, i % 2 == 0 ? Bill : BillDark, new Vector3(0f, 0.004f + (i * 0.007f), 0f), new Vector3(0.16f, 0.006f, 0.075f));
