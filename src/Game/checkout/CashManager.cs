@@ -1,5 +1,4 @@
 using System.Globalization;
-using Scanvara.Engine.Core;
 using Scanvara.Engine.Storage;
 using Scanvara.Engine.UI;
 
@@ -7,17 +6,15 @@ using Scanvara.Engine.UI;
 /// The player's cash balance and the text that shows it. The balance lives in the preference
 /// store under "Cash" and is never cached: every read reads the store, every change writes it.
 /// </summary>
-public sealed class CashManager : Behaviour
+public sealed class CashManager : SceneSingleton<CashManager>
 {
     public const string CashKey = "Cash";
-
-    private static CashManager? _Instance;
 
     /// <summary>The text field that displays the balance.</summary>
     public Text? Cashtxt;
 
     /// <summary>The recorded instance (no look-up in the scene).</summary>
-    public static CashManager? Instance => IsAlive(_Instance) ? _Instance : null;
+    public static CashManager? Instance => RecordedInstance;
 
     /// <summary>Reading gives the stored balance; assigning ADDS the value to it.</summary>
     public int Cash
@@ -28,14 +25,6 @@ public sealed class CashManager : Behaviour
             // 32-bit wrap-around like any int sum; callers check affordability first.
             Prefs.SetInt(CashKey, unchecked(Prefs.GetInt(CashKey, 0) + value));
             UpdateCashText();
-        }
-    }
-
-    protected override void Awake()
-    {
-        if (!IsAlive(_Instance))
-        {
-            _Instance = this;
         }
     }
 

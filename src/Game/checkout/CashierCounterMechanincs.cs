@@ -13,7 +13,7 @@ using Scanvara.Engine.Tweening;
 /// not stored; it follows from where the items may be dropped, which camera shot is on and
 /// which routine runs.
 /// </summary>
-public sealed class CashierCounterMechanincs : Behaviour, IUpdate
+public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMechanincs>, IUpdate
 {
     public const string ScanHintKey = "T3";
     public const string CashHintKey = "T4";
@@ -21,8 +21,6 @@ public sealed class CashierCounterMechanincs : Behaviour, IUpdate
 
     /// <summary>Reputation lost a second after a wrong total.</summary>
     public const float WrongTotalPenalty = 0.3f;
-
-    private static CashierCounterMechanincs? _Instance;
 
     /// <summary>The counter top where the cart is unloaded.</summary>
     public Dropper? ItemDropAreaOnCounter;
@@ -115,18 +113,10 @@ public sealed class CashierCounterMechanincs : Behaviour, IUpdate
     private Tween? baggingTween;
 
     /// <summary>The recorded instance.</summary>
-    public static CashierCounterMechanincs? Instance => IsAlive(_Instance) ? _Instance : null;
+    public static CashierCounterMechanincs? Instance => RecordedInstance;
 
     /// <summary>All items are scanned and the cash shot is on: the keypad is waiting for the total.</summary>
     public bool AwaitingTotal { get; private set; }
-
-    protected override void Awake()
-    {
-        if (!IsAlive(_Instance))
-        {
-            _Instance = this;
-        }
-    }
 
     protected override void Start()
     {

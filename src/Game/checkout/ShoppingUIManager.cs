@@ -12,7 +12,7 @@ using Scanvara.Engine.UI;
 /// two displays, and the reputation bar that drains while a customer waits and fails the
 /// mission when it runs empty.
 /// </summary>
-public sealed class ShoppingUIManager : Behaviour, IUpdate
+public sealed class ShoppingUIManager : SceneSingleton<ShoppingUIManager>, IUpdate
 {
     /// <summary>Value the scan bar is driven to; with a maximum of 100 a scan takes exactly the scan time.</summary>
     public const float ScanTarget = 100f;
@@ -26,8 +26,6 @@ public sealed class ShoppingUIManager : Behaviour, IUpdate
     public const float ApproachRate = 0.7f;
 
     public const string IdlePriceText = "$ 00";
-
-    private static ShoppingUIManager? _Instance;
 
     /// <summary>Picture of the item being scanned.</summary>
     public Image? ItemOnScreen;
@@ -75,15 +73,7 @@ public sealed class ShoppingUIManager : Behaviour, IUpdate
     private Action<float>? progressListener;
 
     /// <summary>The recorded instance.</summary>
-    public static ShoppingUIManager? Instance => IsAlive(_Instance) ? _Instance : null;
-
-    protected override void Awake()
-    {
-        if (!IsAlive(_Instance))
-        {
-            _Instance = this;
-        }
-    }
+    public static ShoppingUIManager? Instance => RecordedInstance;
 
     protected override void Start()
     {

@@ -8,10 +8,8 @@ using Scanvara.Engine.Timing;
 /// The root of a gameplay scene's logic: the update registry (initialise-all, tick and fixed tick
 /// lists), the scene's one-time initialisation, and where everyone finds the player.
 /// </summary>
-public sealed class GameManager : Behaviour, IUpdate, IFixedUpdate
+public sealed class GameManager : SceneSingleton<GameManager>, IUpdate, IFixedUpdate
 {
-    private static GameManager? _Instance;
-
     /// <summary>Initialise-all list: run once when the scene starts.</summary>
     [NotCloned]
     public m_InitAll? m_InitAllBehavior;
@@ -37,26 +35,7 @@ public sealed class GameManager : Behaviour, IUpdate, IFixedUpdate
     public delegate void FixedTickUpdate();
 
     /// <summary>The scene's game manager; looked up in the loaded scenes when none is recorded.</summary>
-    public static GameManager? Instance
-    {
-        get
-        {
-            if (!IsAlive(_Instance))
-            {
-                _Instance = SceneObject.FindFirst<GameManager>();
-            }
-
-            return _Instance;
-        }
-    }
-
-    protected override void Awake()
-    {
-        if (!IsAlive(_Instance))
-        {
-            _Instance = this;
-        }
-    }
+    public static GameManager? Instance => LookedUpInstance;
 
     protected override void Start() => InitAllBehavior();
 

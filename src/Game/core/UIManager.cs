@@ -19,12 +19,8 @@ namespace AS;
 /// shows the mission results, the reward burst and the chosen character's avatar; loads the
 /// next scene behind the loading panel. Other parts drive the widgets it holds.
 /// </summary>
-public class UIManager : Behaviour, IUpdateOptimizer
+public class UIManager : InitialisedManager<UIManager>, IUpdateOptimizer
 {
-    private static UIManager? _Instance;
-
-    public bool InitFromGameManager = true;
-
     /// <summary>The context action button; hidden at start, bound by the button relay.</summary>
     public Button? ActionButton;
 
@@ -65,44 +61,12 @@ public class UIManager : Behaviour, IUpdateOptimizer
 
     private bool isFocus;
 
-    public static UIManager? Instance
-    {
-        get
-        {
-            if (!IsAlive(_Instance))
-            {
-                _Instance = SceneObject.FindFirst<UIManager>();
-            }
-
-            return _Instance;
-        }
-    }
+    public static UIManager? Instance => LookedUpInstance;
 
     /// <summary>Focus mode is on (the HUD is fading out and the player has no control).</summary>
     public bool IsFocus => isFocus;
 
-    protected override void Awake()
-    {
-        if (!IsAlive(_Instance))
-        {
-            _Instance = this;
-        }
-
-        if (InitFromGameManager)
-        {
-            UpdateRegistry.JoinInitAll(Init, this);
-        }
-    }
-
     protected override void OnEnable() => AddUpdate();
-
-    protected override void Start()
-    {
-        if (!InitFromGameManager)
-        {
-            Init();
-        }
-    }
 
     protected override void OnDisable() => RemoveUpdate();
 
@@ -111,7 +75,7 @@ public class UIManager : Behaviour, IUpdateOptimizer
     public void RemoveUpdate() => UpdateRegistry.Leave(this);
 
     /// <summary>The HUD's start state.</summary>
-    public void Init()
+    public override void Init()
     {
         gameManager = GameManager.Instance;
         cashManager = CashManager.Instance;

@@ -8,10 +8,8 @@ using Scanvara.Engine.Core;
 /// <see cref="SpawnInterval"/> seconds after it leaves. Customers stand at the counter target or,
 /// when it is taken, at the first free queue waypoint.
 /// </summary>
-public class AIManager : Behaviour
+public class AIManager : SceneSingleton<AIManager>
 {
-    private static AIManager? _Instance;
-
     /// <summary>Seconds between a customer leaving and the next one arriving.</summary>
     public float SpawnInterval = 2f;
 
@@ -39,15 +37,7 @@ public class AIManager : Behaviour
     // Customers waiting or being served, oldest first.
     private readonly List<AIController> customers = new();
 
-    public static AIManager? Instance => IsAlive(_Instance) ? _Instance : null;
-
-    protected override void Awake()
-    {
-        if (!IsAlive(_Instance))
-        {
-            _Instance = this;
-        }
-    }
+    public static AIManager? Instance => RecordedInstance;
 
     protected override void Start()
     {

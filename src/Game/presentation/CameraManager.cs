@@ -1,5 +1,4 @@
 using Scanvara.Engine.CameraRig;
-using Scanvara.Engine.Core;
 using Scanvara.Engine.Input;
 using Scanvara.Engine.Rendering;
 
@@ -10,12 +9,8 @@ namespace AS;
 /// orbits the player (turned by the look input while the player has control), and the small
 /// operations scenes call (shake, turn the orbit, change the blend or the update timing).
 /// </summary>
-public class CameraManager : Behaviour, IUpdateOptimizer
+public class CameraManager : InitialisedManager<CameraManager>, IUpdateOptimizer
 {
-    private static CameraManager? _Instance;
-
-    public bool InitFromGameManager = true;
-
     /// <summary>The brain; its object also carries the real camera.</summary>
     public CameraBrain? CameraBrain;
 
@@ -30,44 +25,12 @@ public class CameraManager : Behaviour, IUpdateOptimizer
 
     private ControllerInputManager? Controller;
 
-    public static CameraManager? Instance
-    {
-        get
-        {
-            if (!IsAlive(_Instance))
-            {
-                _Instance = SceneObject.FindFirst<CameraManager>();
-            }
-
-            return _Instance;
-        }
-    }
+    public static CameraManager? Instance => LookedUpInstance;
 
     /// <summary>The real camera the brain renders through (taken in <see cref="Init"/>).</summary>
     public Camera? RenderCamera => camera;
 
-    protected override void Awake()
-    {
-        if (!IsAlive(_Instance))
-        {
-            _Instance = this;
-        }
-
-        if (InitFromGameManager)
-        {
-            UpdateRegistry.JoinInitAll(Init, this);
-        }
-    }
-
     protected override void OnEnable() => AddUpdate();
-
-    protected override void Start()
-    {
-        if (!InitFromGameManager)
-        {
-            Init();
-        }
-    }
 
     protected override void OnDisable() => RemoveUpdate();
 
@@ -75,7 +38,7 @@ public class CameraManager : Behaviour, IUpdateOptimizer
 
     public void RemoveUpdate() => UpdateRegistry.Leave(this);
 
-    public void Init()
+    public override void Init()
     {
         gameManager = GameManager.Instance;
         camera = CameraBrain?.GetComponent<Camera>();
