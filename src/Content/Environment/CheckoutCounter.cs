@@ -162,7 +162,7 @@ internal static class CheckoutCounter
         var world = centre + new Vector3(0f, 0f, CentreZ);
         var screen = Blocks.Group(till, "TillScreen", centre, MathX.LookRotation(world - CashierEye));
         Blocks.Box(screen, "Bezel", new Vector3(0f, 0f, 0.01f), new Vector3(0.44f, 0.3f, 0.04f), ShopPalette.DarkMetal);
-        Blocks.Box(screen, "Face", new Vector3(0f, 0f, -0.012f), new Vector3(0.4f, 0.26f, 0.004f), ShopPalette.Screen, 0.8f);
+        Blocks.Box(screen, "Face", new Vector3(0f, 0f, -0.012f), new Vector3(0.4f, 0.26f, 0.004f), ShopPalette.Screen, 0.55f);
         Blocks.Box(screen, "Back", new Vector3(0f, -0.02f, 0.05f), new Vector3(0.16f, 0.12f, 0.06f), ShopPalette.DarkMetal);
         return screen;
     }

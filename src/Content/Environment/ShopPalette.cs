@@ -28,7 +28,7 @@ internal static class ShopPalette
     public static readonly Color Belt = Color.FromHex("#2E3338");
     public static readonly Color ScannerGlass = Color.FromHex("#1B2530");
     public static readonly Color ScannerRed = Color.FromHex("#FF2A2A");
-    public static readonly Color Screen = Color.FromHex("#DDF1FF");
+    public static readonly Color Screen = Color.FromHex("#2A5A8C");
     public static readonly Color Key = Color.FromHex("#F2F4F6");
     public static readonly Color KeyEnter = Color.FromHex("#43C463");
     public static readonly Color KeyClear = Color.FromHex("#F2545B");

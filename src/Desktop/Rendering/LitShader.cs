@@ -80,8 +80,9 @@ internal sealed class LitShader : IDisposable
             color += base * emission;
             if (highlight > 0.0)
             {
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 2.0);
-                color = color * (1.0 + 0.35 * highlight) + vec3(1.0, 0.82, 0.2) * (0.18 + rim) * highlight;
+                // A warm glow with a strong rim, so what the player may pick up reads at a glance.
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 1.5);
+                color = color * (1.0 + 0.3 * highlight) + vec3(1.0, 0.78, 0.15) * (0.3 + 1.4 * rim) * highlight;
             }
             // A soft shoulder instead of clipping: bright colours under full sun keep their hue.
             vec3 over = max(color - 0.7, 0.0);
