@@ -156,7 +156,8 @@ public sealed class PreferenceStore
             ReadSection(root, "float", n => floats[n.Key] = n.Value!.GetValue<float>());
             ReadSection(root, "text", n => strings[n.Key] = n.Value!.GetValue<string>());
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException
+            or NullReferenceException or ArgumentException or UnauthorizedAccessException)
         {
             ints.Clear();
             floats.Clear();
@@ -167,7 +168,7 @@ public sealed class PreferenceStore
                 File.Move(FilePath, aside, overwrite: true);
                 log.Write("warning", $"Preferences file '{FilePath}' was damaged ({e.Message}); kept as '{aside}', starting empty");
             }
-            catch (IOException io)
+            catch (Exception io) when (io is IOException or UnauthorizedAccessException)
             {
                 log.Write("warning", $"Preferences file '{FilePath}' was damaged ({e.Message}) and could not be moved aside ({io.Message}); starting empty");
             }

@@ -36,6 +36,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"int\":{\"Cash\":\"lots\"}}")]
+    [InlineData("{\"int\":{\"Cash\":1,\"Cash\":2}}")]
     public void A_damaged_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(dir);
