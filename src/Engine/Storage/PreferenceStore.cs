@@ -86,7 +86,7 @@ public sealed class PreferenceStore
         {
             ["version"] = 1,
             ["int"] = ToJson(ints, v => JsonValue.Create(v)),
-            ["float"] = ToJson(floats, v => JsonValue.Create(v)),
+            ["float"] = ToJson(floats, FloatToJson),
             ["text"] = ToJson(strings, v => JsonValue.Create(v)),
         };
         var json = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
@@ -153,7 +153,7 @@ public sealed class PreferenceStore
         {
             var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject ?? throw new JsonException("not an object");
             ReadSection(root, "int", n => ints[n.Key] = n.Value!.GetValue<int>());
-            ReadSection(root, "float", n => floats[n.Key] = n.Value!.GetValue<float>());
+            ReadSection(root, "float", n => floats[n.Key] = FloatFromJson(n.Value!));
             ReadSection(root, "text", n => strings[n.Key] = n.Value!.GetValue<string>());
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException
@@ -174,6 +174,15 @@ public sealed class PreferenceStore
             }
         }
     }
+
+    // JSON has no NaN or infinity; those are kept as text so one odd value cannot stop every save.
+    private static JsonNode FloatToJson(float v) =>
+        float.IsFinite(v) ? JsonValue.Create(v) : JsonValue.Create(v.ToString(CultureInfo.InvariantCulture));
+
+    private static float FloatFromJson(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.String
+            ? float.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
+            : node.GetValue<float>();
 
     private static void ReadSection(JsonObject root, string name, Action<KeyValuePair<string, JsonNode?>> read)
     {

@@ -54,4 +54,20 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         Assert.Equal(5, new PreferenceStore(FilePath, log).GetInt("Cash"));
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_float_json_cannot_hold_does_not_stop_the_save(float odd)
+    {
+        var log = new Logger { ToConsole = false };
+        var store = new PreferenceStore(FilePath, log);
+        store.SetInt("Cash", 9);
+        store.SetFloat("Odd", odd);
+        store.Save();
+
+        var again = new PreferenceStore(FilePath, log);
+        Assert.Equal(9, again.GetInt("Cash"));
+        Assert.Equal(odd, again.GetFloat("Odd"));
+    }
 }
