@@ -111,6 +111,9 @@ public sealed class EngineContext : IDisposable
 
     internal Camera? MainCamera { get; set; }
 
+    /// <summary>No camera has claimed the main place since the last one went away: the next look-up searches.</summary>
+    internal bool SearchMainCamera { get; set; } = true;
+
     public void MakeCurrent() => current = this;
 
     /// <summary>

@@ -30,15 +30,58 @@ public sealed class Camera : Behaviour
                 return null;
             }
 
-            if (IsAlive(ctx.MainCamera) && ctx.MainCamera!.IsActiveAndEnabled)
+            if (Usable(ctx.MainCamera))
             {
                 return ctx.MainCamera;
             }
 
-            ctx.MainCamera = SceneObject.FindFirst<Camera>();
+            // Enabled cameras claim the place themselves; search only at first and after the main
+            // one went away, so a scene without a camera is not searched every frame.
+            if (ctx.MainCamera is not null)
+            {
+                ctx.SearchMainCamera = true;
+                ctx.MainCamera = null;
+            }
+
+            if (ctx.SearchMainCamera)
+            {
+                ctx.SearchMainCamera = false;
+                foreach (var c in SceneObject.FindAll<Camera>())
+                {
+                    if (Usable(c))
+                    {
+                        ctx.MainCamera = c;
+                        break;
+                    }
+                }
+            }
+
             return ctx.MainCamera;
         }
     }
+
+    protected internal override void OnEnable()
+    {
+        var ctx = Context;
+        if (!Usable(ctx.MainCamera))
+        {
+            ctx.MainCamera = this;
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        var ctx = Context;
+        if (ReferenceEquals(ctx.MainCamera, this))
+        {
+            ctx.MainCamera = null;
+            ctx.SearchMainCamera = true;
+        }
+    }
+
+    /// <summary>Enabled on an active object; also before its creation step has run (found early by a look-up).</summary>
+    private static bool Usable(Camera? c) =>
+        IsAlive(c) && c!.Enabled && !c.SceneObject.PendingDestroy && c.SceneObject.ActiveInHierarchy;
 
     private int Width => Math.Max(1, Context.Input.ScreenWidth);
 
