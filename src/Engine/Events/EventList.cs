@@ -9,7 +9,11 @@ namespace Scanvara.Engine.Events;
 public sealed class EventList : ICloneWithMap
 {
     private readonly List<PersistentCall> persistent = new();
-    private readonly List<Action> listeners = new();
+    private List<Action> listeners = new();
+
+    // While a pass walks the listener list, changes go to a copy, so the pass sees the list as it began.
+    private int invoking;
+    private bool shared;
 
     public int PersistentCount => persistent.Count;
 
@@ -31,12 +35,12 @@ public sealed class EventList : ICloneWithMap
         return this;
     }
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(Action listener) => Writable().Add(listener);
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveListener(Action listener) => Writable().Remove(listener);
 
     /// <summary>Removes the run-time listeners; the scene's own calls stay.</summary>
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => Writable().Clear();
 
     /// <summary>Runs the persistent calls, then the run-time listeners, in order.</summary>
     public void Invoke()
@@ -67,18 +71,41 @@ public sealed class EventList : ICloneWithMap
             }
         }
 
-        count = listeners.Count;
-        for (var i = 0; i < count && i < listeners.Count; i++)
+        var walked = listeners;
+        shared = true;
+        invoking++;
+        try
         {
-            try
+            for (var i = 0; i < walked.Count; i++)
             {
-                listeners[i]();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Event call failed: {e}");
+                try
+                {
+                    walked[i]();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Event call failed: {e}");
+                }
             }
         }
+        finally
+        {
+            if (--invoking == 0)
+            {
+                shared = false;
+            }
+        }
+    }
+
+    private List<Action> Writable()
+    {
+        if (shared)
+        {
+            listeners = new List<Action>(listeners);
+            shared = false;
+        }
+
+        return listeners;
     }
 
     public object CloneWith(CloneMap map)
@@ -99,7 +126,9 @@ public sealed class EventList : ICloneWithMap
 public sealed class EventList<TArg> : ICloneWithMap
 {
     private readonly List<(EngineObject? Target, Action<EngineObject?, TArg> Call)> persistent = new();
-    private readonly List<Action<TArg>> listeners = new();
+    private List<Action<TArg>> listeners = new();
+    private int invoking;
+    private bool shared;
 
     public int ListenerCount => listeners.Count;
 
@@ -116,11 +145,11 @@ public sealed class EventList<TArg> : ICloneWithMap
         return this;
     }
 
-    public void AddListener(Action<TArg> listener) => listeners.Add(listener);
+    public void AddListener(Action<TArg> listener) => Writable().Add(listener);
 
-    public void RemoveListener(Action<TArg> listener) => listeners.Remove(listener);
+    public void RemoveListener(Action<TArg> listener) => Writable().Remove(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners() => Writable().Clear();
 
     public void Invoke(TArg arg)
     {
@@ -143,18 +172,41 @@ public sealed class EventList<TArg> : ICloneWithMap
             }
         }
 
-        count = listeners.Count;
-        for (var i = 0; i < count && i < listeners.Count; i++)
+        var walked = listeners;
+        shared = true;
+        invoking++;
+        try
         {
-            try
+            for (var i = 0; i < walked.Count; i++)
             {
-                listeners[i](arg);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Event call failed: {e}");
+                try
+                {
+                    walked[i](arg);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Event call failed: {e}");
+                }
             }
         }
+        finally
+        {
+            if (--invoking == 0)
+            {
+                shared = false;
+            }
+        }
+    }
+
+    private List<Action<TArg>> Writable()
+    {
+        if (shared)
+        {
+            listeners = new List<Action<TArg>>(listeners);
+            shared = false;
+        }
+
+        return listeners;
     }
 
     public object CloneWith(CloneMap map)
