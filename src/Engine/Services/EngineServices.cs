@@ -51,7 +51,8 @@ public sealed class EngineServices
             (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) ||
             string.IsNullOrEmpty(uri.Host))
         {
-            Log.Warning($"Refused to open '{address}': only http and https addresses are opened");
+            var what = uri is null ? "an address that is not absolute" : $"a '{uri.Scheme}' address";
+            Log.Warning($"Refused to open {what}: only http and https addresses with a host are opened");
             return false;
         }
 
@@ -62,10 +63,13 @@ public sealed class EngineServices
         }
         catch (Exception e)
         {
-            Log.Error($"Could not open '{uri}': {e.Message}");
+            Log.Error($"Could not open '{Describe(uri)}': {e.Message}");
             return false;
         }
     }
+
+    // Addresses may carry a user name, password or token; the log gets the site only.
+    private static string Describe(Uri uri) => $"{uri.Scheme}://{uri.Host}/…";
 
     /// <summary>A random identifier made on first use and kept in the data folder.</summary>
     public string InstallationId
