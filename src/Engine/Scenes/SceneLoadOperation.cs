@@ -30,5 +30,16 @@ public sealed class SceneLoadOperation
 
     public event Action<SceneLoadOperation>? Completed;
 
-    internal void RaiseCompleted() => Completed?.Invoke(this);
+    /// <summary>Game handlers run at the end of a frame; one that throws is logged so the frame still ends.</summary>
+    internal void RaiseCompleted()
+    {
+        try
+        {
+            Completed?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Scene '{Definition.Name}' load completion handler failed: {e}");
+        }
+    }
 }

@@ -67,4 +67,20 @@ public sealed class SceneTests
         Assert.Contains(w.Host.LogLines, l => l.Contains("'Nowhere'", StringComparison.Ordinal));
         Assert.NotNull(SceneObject.Find("base"));
     }
+
+    [Fact]
+    public void A_failing_completion_handler_is_logged_and_the_frame_still_ends()
+    {
+        using var w = new TestWorld(s => s.CreateObject("base"));
+        w.Context.Scenes.Register("Env", 2, s => s.CreateObject("env"));
+        var first = w.Context.Scenes.LoadSceneAsync("Env", additive: true)!;
+        var second = w.Context.Scenes.LoadSceneAsync("Env", additive: true)!;
+        first.Completed += _ => throw new InvalidOperationException("handler broke");
+
+        w.Step(5);
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone);
+        Assert.False(w.Context.InFrame);
+        Assert.Contains(w.Host.LogLines, l => l.Contains("handler broke", StringComparison.Ordinal));
+    }
 }
