@@ -42,7 +42,8 @@ public sealed class Clock
 
     internal void BeginFrame(float realDelta)
     {
-        var unscaled = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
+        // NaN would stick in every clock value for good; a frame of unknown length counts as none.
+        var unscaled = float.IsNaN(realDelta) ? 0f : Math.Clamp(realDelta, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;
         UnscaledTime += unscaled;
         FrameDeltaTime = unscaled * timeScale;

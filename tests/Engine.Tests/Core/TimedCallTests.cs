@@ -41,4 +41,23 @@ public sealed class TimedCallTests
         w.Step(5);
         Assert.Equal(4, repeated);
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-1f)]
+    public void A_bad_host_frame_time_does_not_poison_the_clock(float bad)
+    {
+        Caller? c = null;
+        using var w = new TestWorld(s => c = s.CreateObject("c").AddComponent<Caller>());
+        var once = 0;
+        c!.Invoke(() => once++, 0.05f);
+        w.Host.FrameTime = bad;
+        w.Step();
+        Assert.True(float.IsFinite(w.Context.Clock.Time));
+
+        w.Host.FrameTime = 1f / 60f;
+        w.Step(6);
+        Assert.Equal(1, once);
+    }
 }
