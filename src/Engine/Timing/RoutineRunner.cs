@@ -174,8 +174,11 @@ public sealed class RoutineRunner
     /// <summary>Routines waiting on <paramref name="child"/> carry on at once.</summary>
     private void ResumeParentsOf(Routine child)
     {
-        foreach (var p in active.ToArray())
+        // By index, without a copy: routines only join the end of the list while this runs,
+        // and leave it only in the sweep after a resume pass.
+        for (var i = 0; i < active.Count; i++)
         {
+            var p = active[i];
             if (p.IsRunning && p.Kind == WaitKind.Child && p.Child == child)
             {
                 p.Child = null;
