@@ -102,7 +102,7 @@ public sealed class EngineServices
                 cachedId = Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
                 AtomicFile.WriteAllText(file, cachedId);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 cachedId ??= Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture);
                 Log.Warning($"Installation id not stored: {e.Message}");
