@@ -47,28 +47,68 @@ public sealed class Logger : IDisposable
         }
     }
 
+    /// <summary>
+    /// How many times in a row one line is written before its repeats are only counted (a
+    /// behaviour failing every frame would otherwise fill the disk with the same stack trace).
+    /// </summary>
+    public int RepeatLimit { get; set; } = 5;
+
     public void Write(string level, string message)
     {
         var line = level == "info" ? message : $"[{level}] {message}";
+        string? summary = null;
         lock (gate)
         {
-            if (Capture)
+            if (line == lastLine)
             {
-                if (captured.Count >= CaptureLimit)
+                repeats++;
+                if (repeats > RepeatLimit)
                 {
-                    captured.RemoveRange(0, CaptureLimit / 10);
+                    return;
+                }
+            }
+            else
+            {
+                if (repeats > RepeatLimit)
+                {
+                    summary = $"(the line before repeated {repeats - RepeatLimit} more times)";
+                    Emit(summary);
                 }
 
-                captured.Add(line);
+                lastLine = line;
+                repeats = 1;
             }
 
-            file?.WriteLine(line);
+            Emit(line);
         }
 
         if (ToConsole)
         {
+            if (summary is not null)
+            {
+                Console.WriteLine(summary);
+            }
+
             Console.WriteLine(line);
         }
+    }
+
+    private string? lastLine;
+    private int repeats;
+
+    private void Emit(string line)
+    {
+        if (Capture)
+        {
+            if (captured.Count >= CaptureLimit)
+            {
+                captured.RemoveRange(0, CaptureLimit / 10);
+            }
+
+            captured.Add(line);
+        }
+
+        file?.WriteLine(line);
     }
 
     public bool Contains(string text)
