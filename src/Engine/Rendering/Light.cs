@@ -3,9 +3,8 @@ using Scanvara.Engine.Core;
 namespace Scanvara.Engine.Rendering;
 
 /// <summary>A directional light shining along the object's forward axis, plus the scene's ambient term.</summary>
-public sealed class Light : Component
+public sealed class Light : DrawnComponent
 {
-    private bool registered;
 
     public Color Color { get; set; } = Color.White;
 
@@ -14,27 +13,9 @@ public sealed class Light : Component
     /// <summary>Ambient light of the scene (taken from the first light).</summary>
     public Color Ambient { get; set; } = new(0.45f, 0.45f, 0.5f);
 
-    internal override void OnActivatedInternal()
-    {
-        if (!registered)
-        {
-            registered = true;
-            Context.Renderers.Add(this);
-        }
-    }
+    private protected override void AddTo(RenderRegistry registry) => registry.Add(this);
 
-    internal override void OnDeactivatedInternal() => Unregister();
-
-    internal override void OnDestroyInternal() => Unregister();
-
-    private void Unregister()
-    {
-        if (registered)
-        {
-            registered = false;
-            Context.Renderers.Remove(this);
-        }
-    }
+    private protected override void RemoveFrom(RenderRegistry registry) => registry.Remove(this);
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {

@@ -3,11 +3,10 @@ using Scanvara.Engine.Core;
 namespace Scanvara.Engine.Rendering;
 
 /// <summary>Draws a primitive shape with the object's transform and its own material.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : DrawnComponent
 {
     private Material material = new(Color.White);
     private bool enabled = true;
-    private bool registered;
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
@@ -31,29 +30,11 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>Drawn only when active, enabled and not destroyed.</summary>
-    public bool IsVisible => enabled && registered && !IsDestroyed;
+    public bool IsVisible => enabled && IsRegistered && !IsDestroyed;
 
-    internal override void OnActivatedInternal()
-    {
-        if (!registered)
-        {
-            registered = true;
-            Context.Renderers.Add(this);
-        }
-    }
+    private protected override void AddTo(RenderRegistry registry) => registry.Add(this);
 
-    internal override void OnDeactivatedInternal() => Unregister();
-
-    internal override void OnDestroyInternal() => Unregister();
-
-    private void Unregister()
-    {
-        if (registered)
-        {
-            registered = false;
-            Context.Renderers.Remove(this);
-        }
-    }
+    private protected override void RemoveFrom(RenderRegistry registry) => registry.Remove(this);
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
