@@ -13,12 +13,8 @@ public sealed class LifecycleTests
         var journal = new List<string>();
         using var w = new TestWorld(s =>
         {
-            var a = s.CreateObject("a").AddComponent<Probe>();
-            a.Journal = journal;
-            a.Label = "a";
-            var b = s.CreateObject("b").AddComponent<Probe>();
-            b.Journal = journal;
-            b.Label = "b";
+            s.AddProbe<Probe>("a", journal, "a");
+            s.AddProbe<Probe>("b", journal, "b");
 
             // Nothing runs while the scene is being built.
             Assert.Empty(journal);
@@ -102,12 +98,7 @@ public sealed class LifecycleTests
     {
         var journal = new List<string>();
         RoutineProbe? r = null;
-        using var w = new TestWorld(s =>
-        {
-            r = s.CreateObject("r").AddComponent<RoutineProbe>();
-            r.Journal = journal;
-            r.Label = "r";
-        });
+        using var w = new TestWorld(s => r = s.AddProbe<RoutineProbe>("r", journal, "r"));
         w.Step();
         journal.Clear();
 
@@ -181,12 +172,8 @@ public sealed class LifecycleTests
         Probe? parent = null, child = null;
         using var w = new TestWorld(s =>
         {
-            parent = s.CreateObject("parent").AddComponent<Probe>();
-            parent.Journal = journal;
-            parent.Label = "parent";
-            child = s.CreateObject("child", parent.Transform).AddComponent<Probe>();
-            child.Journal = journal;
-            child.Label = "child";
+            parent = s.AddProbe<Probe>("parent", journal, "parent");
+            child = s.AddProbe<Probe>("child", journal, "child", parent.Transform);
         });
         w.Step();
         journal.Clear();
@@ -209,12 +196,7 @@ public sealed class LifecycleTests
     {
         var journal = new List<string>();
         RoutineProbe? r = null;
-        using var w = new TestWorld(s =>
-        {
-            r = s.CreateObject("r").AddComponent<RoutineProbe>();
-            r.Journal = journal;
-            r.Label = "r";
-        });
+        using var w = new TestWorld(s => r = s.AddProbe<RoutineProbe>("r", journal, "r"));
         w.Step();
         r!.StartRoutine(r.Timed(0.5f));
         w.Context.Clock.TimeScale = 0f;

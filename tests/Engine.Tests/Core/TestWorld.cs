@@ -42,6 +42,20 @@ public sealed class TestWorld : IDisposable
     }
 }
 
+/// <summary>Scene-building shortcut for the lifecycle tests.</summary>
+public static class ProbeScene
+{
+    /// <summary>A new object carrying a probe of type T that writes into <paramref name="journal"/> as <paramref name="label"/>.</summary>
+    public static T AddProbe<T>(this Scene scene, string name, List<string> journal, string label, Transform? parent = null)
+        where T : Probe, new()
+    {
+        var probe = scene.CreateObject(name, parent).AddComponent<T>();
+        probe.Journal = journal;
+        probe.Label = label;
+        return probe;
+    }
+}
+
 /// <summary>Writes every lifecycle call into a shared journal.</summary>
 public class Probe : Behaviour, IUpdate, IFixedUpdate, ILateUpdate
 {
