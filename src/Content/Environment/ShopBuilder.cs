@@ -24,6 +24,7 @@ public static class ShopBuilder
     private const float ShelfLength = 3.2f;
     private const float ShelfZ = 2.6f;
     private const float QueueX = -0.4f;
+    private const float StaffGateWidth = 1.3f;
     private static readonly float[] ShelfX = [-5f, -2.6f, 2.2f, 4.6f];
 
     public static ShopLayout Build(Scene scene)
@@ -42,6 +43,7 @@ public static class ShopBuilder
         BuildFixtures(root, rng, obstacles);
         var till = CheckoutCounter.Build(root);
         obstacles.AddRange(till.Footprints);
+        ShopColliders.Build(root, obstacles);
 
         var points = Blocks.Group(root, "Points", Vector3.Zero);
         var facingCounter = MathX.Euler(0f, 180f, 0f);
@@ -126,7 +128,8 @@ public static class ShopBuilder
 
         // Keep shoppers on their side of the till.
         obstacles.Add(ShopDecor.Barrier(fixtures, -HalfWidth, -CheckoutCounter.Width * 0.5f, CheckoutCounter.CentreZ - 0.35f));
-        obstacles.Add(ShopDecor.Barrier(fixtures, (CheckoutCounter.Width * 0.5f) + 0.02f, HalfWidth, CheckoutCounter.CentreZ - 0.35f));
+        // The right-hand one stops short of the wall: the staff gate the cashier walks out through.
+        obstacles.Add(ShopDecor.Barrier(fixtures, (CheckoutCounter.Width * 0.5f) + 0.02f, HalfWidth - StaffGateWidth, CheckoutCounter.CentreZ - 0.35f));
 
         ShopDecor.Poster(fixtures, new Vector3(-HalfWidth, 2.9f, 1.5f), Vector3.UnitX, new Vector2(1.4f, 0.6f), Color.FromHex("#FFD93D"), Color.White);
         ShopDecor.Poster(fixtures, new Vector3(HalfWidth, 2.9f, 1.5f), -Vector3.UnitX, new Vector2(1.4f, 0.6f), Color.FromHex("#8BD3E6"), Color.White);

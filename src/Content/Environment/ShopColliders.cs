@@ -1,0 +1,49 @@
+using System.Numerics;
+using Scanvara.Engine.Core;
+using Scanvara.Engine.Physics;
+using static Scanvara.Content.Environment.ShopDimensions;
+
+namespace Scanvara.Content.Environment;
+
+/// <summary>
+/// The shop's solid shapes, kept apart from what is drawn: a floor slab to stand on, the four
+/// walls (doors shut: nobody leaves through the glass), and one box per fixture footprint.
+/// </summary>
+internal static class ShopColliders
+{
+    private const float FloorThickness = 0.2f;
+    private const float WallMargin = 0.5f;
+
+    public static void Build(Transform root, IReadOnlyList<Bounds> obstacles)
+    {
+        var solids = Blocks.Group(root, "Colliders", Vector3.Zero);
+
+        var floor = Solid(solids, "FloorSlab", new Vector3(0f, -FloorThickness * 0.5f, 0f), new Vector3((HalfWidth + WallMargin) * 2f, FloorThickness, (HalfDepth + WallMargin) * 2f));
+        floor.SceneObject.Layer = ShopLayers.Ground;
+
+        var t = WallThickness;
+        var h = Height;
+        Wall(solids, "FrontWall", new Vector3(0f, h * 0.5f, -HalfDepth - (t * 0.5f)), new Vector3((HalfWidth + t) * 2f, h, t));
+        Wall(solids, "BackWall", new Vector3(0f, h * 0.5f, HalfDepth + (t * 0.5f)), new Vector3((HalfWidth + t) * 2f, h, t));
+        Wall(solids, "LeftWall", new Vector3(-HalfWidth - (t * 0.5f), h * 0.5f, 0f), new Vector3(t, h, HalfDepth * 2f));
+        Wall(solids, "RightWall", new Vector3(HalfWidth + (t * 0.5f), h * 0.5f, 0f), new Vector3(t, h, HalfDepth * 2f));
+
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var b = obstacles[i];
+            Wall(solids, "Fixture", b.Center, b.Size);
+        }
+    }
+
+    private static void Wall(Transform parent, string name, Vector3 centre, Vector3 size) =>
+        Solid(parent, name, centre, size).SceneObject.Layer = ShopLayers.Obstacles;
+
+    private static BoxCollider Solid(Transform parent, string name, Vector3 centre, Vector3 size)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = centre;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+}
