@@ -9,9 +9,6 @@ namespace Scanvara.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
-    private readonly HashSet<string> buttonsHeld = new(StringComparer.Ordinal);
-    private readonly HashSet<string> buttonsPressed = new(StringComparer.Ordinal);
     private readonly HashSet<Key> keysHeld = new();
     private readonly List<Key> keysPressed = new();
     private readonly List<char> charsTyped = new();
@@ -31,6 +28,9 @@ public sealed class InputState
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>The axes and buttons: the host's feed merged with the on-screen stick and buttons.</summary>
+    public VirtualJoystick Joystick { get; } = new();
 
     public IReadOnlyList<Key> KeysPressed => keysPressed;
 
@@ -67,22 +67,11 @@ public sealed class InputState
 
     public void TypeChar(char c) => charsTyped.Add(c);
 
-    public void SetAxis(string name, float value) => axes[name] = value;
+    /// <summary>The host's value of a joystick axis (merged with the on-screen stick).</summary>
+    public void SetAxis(string name, float value) => Joystick.SetHostAxis(name, value);
 
-    public void SetButton(string name, bool held)
-    {
-        if (held)
-        {
-            if (buttonsHeld.Add(name))
-            {
-                buttonsPressed.Add(name);
-            }
-        }
-        else
-        {
-            buttonsHeld.Remove(name);
-        }
-    }
+    /// <summary>The host holds or lets go of a joystick button (merged with the on-screen buttons).</summary>
+    public void SetButton(string name, bool held) => Joystick.SetHostButton(name, held);
 
     /// <summary>Start of a frame: latch this frame's edges.</summary>
     internal void BeginFrame()
@@ -100,17 +89,17 @@ public sealed class InputState
     {
         keysPressed.Clear();
         charsTyped.Clear();
-        buttonsPressed.Clear();
+        Joystick.EndFrame();
         ScrollDelta = 0f;
     }
 
     // ---- game side ----
 
-    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+    public float GetAxis(string name) => Joystick.GetAxis(name);
 
-    public bool GetButton(string name) => buttonsHeld.Contains(name);
+    public bool GetButton(string name) => Joystick.GetButton(name);
 
-    public bool GetButtonDown(string name) => buttonsPressed.Contains(name);
+    public bool GetButtonDown(string name) => Joystick.GetButtonDown(name);
 
     public bool GetKey(Key key) => keysHeld.Contains(key);
 
