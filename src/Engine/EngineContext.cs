@@ -4,6 +4,7 @@ using Scanvara.Engine.CameraRig;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Effects;
 using Scanvara.Engine.Input;
+using Scanvara.Engine.Navigation;
 using Scanvara.Engine.Physics;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
@@ -54,6 +55,7 @@ public sealed class EngineContext : IDisposable
         Pointer = new PointerRouter(this);
         Particles = new ParticleWorld(this);
         Animation = new AnimationSystem(this);
+        Navigation = new NavigationSystem(this);
         Renderers = new RenderRegistry();
     }
 
@@ -104,6 +106,8 @@ public sealed class EngineContext : IDisposable
 
     public AnimationSystem Animation { get; }
 
+    public NavigationSystem Navigation { get; }
+
     public RenderRegistry Renderers { get; }
 
     /// <summary>Between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
@@ -135,6 +139,7 @@ public sealed class EngineContext : IDisposable
         Loop.RunUpdate();
         Routines.ResumeFrame();
         TimedCalls.Update();
+        Navigation.Update(Clock.DeltaTime);
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Particles.Update(Clock.DeltaTime);
         Animation.Update(Clock.DeltaTime);
