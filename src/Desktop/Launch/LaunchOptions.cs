@@ -30,5 +30,20 @@ internal sealed record LaunchOptions
     /// <summary>Window frame-rate cap; 0 runs as fast as the machine can draw.</summary>
     public int MaxFps { get; init; } = 60;
 
+    /// <summary>Customers the player bot serves before the run ends; null plays by hand.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>Share of the bot's purchases (0..1) keyed with a deliberately wrong total.</summary>
+    public float? AutoplayErrors { get; init; }
+
     public DataPaths Paths => DataDir is null ? DataPaths.Defaults() : DataPaths.InFolder(Path.GetFullPath(DataDir));
+
+    /// <summary>What is wrong with the autoplay values, or null when they can run.</summary>
+    public string? AutoplayProblem() =>
+        Autoplay is < 1 ? "--autoplay must be at least 1 customer" :
+        AutoplayErrors is { } r && !(r >= 0f && r <= 1f) ? "--autoplay-errors must be a share from 0 to 1" :
+        AutoplayErrors is not null && Autoplay is null ? "--autoplay-errors needs --autoplay" :
+        Autoplay is not null && Frames is not null ? "--autoplay runs until its customers are served; drop --frames" :
+        Autoplay is not null && Screenshot is not null ? "--autoplay does not take --screenshot" :
+        null;
 }
