@@ -32,10 +32,12 @@ internal static class CommandLineApp
             Description = "Window frame-rate cap (0 = uncapped)",
             DefaultValueFactory = _ => 60,
         };
+        var autoplay = new Option<int?>("--autoplay") { Description = "A player bot serves this many customers through the pointer and keypad, then the run ends" };
+        var autoplayErrors = new Option<float?>("--autoplay-errors") { Description = "Share of the bot's purchases (0..1) keyed with a wrong total (default 0)" };
 
         var root = new RootCommand("Scanvara: work the till of a small supermarket")
         {
-            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps,
+            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, autoplay, autoplayErrors,
         };
 
         root.SetAction(parse =>
@@ -52,6 +54,8 @@ internal static class CommandLineApp
                 Screenshot = parse.GetValue(screenshot),
                 FrameTime = parse.GetValue(frameTime),
                 MaxFps = parse.GetValue(maxFps),
+                Autoplay = parse.GetValue(autoplay),
+                AutoplayErrors = parse.GetValue(autoplayErrors),
             };
             return Check(options, error) ? Launch(options, output, error) : 1;
         });
@@ -69,6 +73,7 @@ internal static class CommandLineApp
             options.DataDir is { } d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder" :
             options.Screenshot is { } s && string.IsNullOrWhiteSpace(s) ? "--screenshot must name a file" :
             options.Headless && options.Screenshot is not null ? "--screenshot needs the window; drop --headless" :
+            options.AutoplayProblem() is { } autoplayProblem ? autoplayProblem :
             null;
         if (problem is null)
         {
