@@ -3,6 +3,7 @@ using Scanvara.Content.Catalogue;
 using Scanvara.Engine;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Mathematics;
+using Scanvara.Engine.Navigation;
 using Scanvara.Engine.Physics;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
@@ -44,6 +45,7 @@ public static class ShopBuilder
         var till = CheckoutCounter.Build(root);
         obstacles.AddRange(till.Footprints);
         ShopColliders.Build(root, obstacles);
+        BuildWalkableArea(root);
 
         var points = Blocks.Group(root, "Points", Vector3.Zero);
         var facingCounter = MathX.Euler(0f, 180f, 0f);
@@ -133,6 +135,18 @@ public static class ShopBuilder
 
         ShopDecor.Poster(fixtures, new Vector3(-HalfWidth, 2.9f, 1.5f), Vector3.UnitX, new Vector2(1.4f, 0.6f), Color.FromHex("#FFD93D"), Color.White);
         ShopDecor.Poster(fixtures, new Vector3(HalfWidth, 2.9f, 1.5f), -Vector3.UnitX, new Vector2(1.4f, 0.6f), Color.FromHex("#8BD3E6"), Color.White);
+    }
+
+    /// <summary>The floor customers plan their walks on: the interior, minus what the colliders block.</summary>
+    private static void BuildWalkableArea(Transform root)
+    {
+        var nav = Blocks.Group(root, "NavMesh", Vector3.Zero).SceneObject.AddComponent<NavMeshSurface>();
+        nav.Bounds = Bounds.FromMinMax(new Vector3(-HalfWidth, 0f, -HalfDepth), new Vector3(HalfWidth, 0f, HalfDepth));
+        nav.CellSize = 0.1f;
+        nav.AgentRadius = 0.3f;
+        nav.AgentHeight = 1.8f;
+        nav.ObstacleLayers = ShopLayers.ObstacleMask;
+        nav.WalkableLayers = ShopLayers.GroundMask;
     }
 
     private static List<Product> Named(params string[] names) =>
