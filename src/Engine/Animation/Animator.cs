@@ -1,20 +1,42 @@
+using System.Numerics;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Engine.Animation;
 
 /// <summary>
-/// A character's animator: named parameters (float, int, bool, trigger), the current state
-/// and cross-fades, and a playback speed. Characters built from primitives read it to pose
-/// their limbs.
+/// A character's animator: named parameters (float, int, bool, trigger), the current state of
+/// its controller and cross-fades, a playback speed, root motion and the bones of its avatar,
+/// which the animation system poses every frame. Without a controller it only keeps parameters
+/// and the state name. Disabled animators neither update nor pose.
 /// </summary>
+/// <remarks>
+/// A cross-fade makes the new state current at once: the old state's behaviours get their exit
+/// and the new one's their enter in the same call, and the body blends from the pose it showed
+/// when the fade began to the new state over the fade.
+/// </remarks>
 public sealed class Animator : Behaviour
 {
+    private const float EntryTime = -1e-6f;
+
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
 
-    /// <summary>Playback speed multiplier.</summary>
+    private AnimatorController? controller;
+    private AnimatorState? state;
+    private AnimatorState? fromState;
+    private bool entered;
+    private float stateTime;
+    private float lastNormalized = EntryTime;
+    private float fadeElapsed;
+    private BodyPose? shown;
+    private BodyPose? fadeFrom;
+    private BodyPose? target;
+    private bool hasShown;
+
+    /// <summary>Playback speed multiplier (state time and root motion).</summary>
     public float Speed { get; set; } = 1f;
 
     public string CurrentState { get; private set; } = "Idle";
@@ -22,15 +44,122 @@ public sealed class Animator : Behaviour
     /// <summary>Seconds left of the cross-fade into <see cref="CurrentState"/>.</summary>
     public float FadeRemaining { get; private set; }
 
+    /// <summary>Length of the cross-fade into the current state (0 when it was entered without one).</summary>
+    public float FadeDuration { get; private set; }
+
+    /// <summary>The state being faded from while a cross-fade runs, else null.</summary>
+    public string? PreviousState => FadeRemaining > 0f ? fromState?.Name : null;
+
+    public bool IsInTransition => FadeRemaining > 0f;
+
+    /// <summary>The state machine played; setting one restarts it in its default state with its parameters' defaults for any not yet set.</summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            if (ReferenceEquals(controller, value))
+            {
+                return;
+            }
+
+            ExitCurrent();
+            controller = value;
+            state = null;
+            fromState = null;
+            FadeRemaining = 0f;
+            FadeDuration = 0f;
+            hasShown = false;
+            if (value is null)
+            {
+                return;
+            }
+
+            foreach (var p in value.Parameters)
+            {
+                switch (p.Type)
+                {
+                    case AnimatorParameterType.Float:
+                        floats.TryAdd(p.Name, p.DefaultFloat);
+                        break;
+                    case AnimatorParameterType.Int:
+                        ints.TryAdd(p.Name, p.DefaultInt);
+                        break;
+                    case AnimatorParameterType.Bool:
+                        bools.TryAdd(p.Name, p.DefaultBool);
+                        break;
+                }
+            }
+
+            if (value.DefaultState is { } d && value.GetState(d) is { } s)
+            {
+                state = s;
+                CurrentState = d;
+                ResetStateClock();
+            }
+        }
+    }
+
+    /// <summary>The body the animator poses (its bone map).</summary>
+    public HumanoidAvatar? Avatar { get; set; }
+
+    /// <summary>Without an <see cref="IAnimatorMove"/> on the object, move the transform by the root motion.</summary>
+    public bool ApplyRootMotion { get; set; } = true;
+
+    /// <summary>Root displacement of the last update, world space.</summary>
+    public Vector3 DeltaPosition { get; private set; }
+
+    /// <summary>Root turn of the last update, world space.</summary>
+    public Quaternion DeltaRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary><see cref="DeltaPosition"/> over the last update's time (zero for a zero step).</summary>
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>Seconds the current state has played (playback speed included).</summary>
+    public float StateTime => stateTime;
+
+    /// <summary>Played fraction of the current state: 1 per play of its length, counting on past 1 while it loops.</summary>
+    public float NormalizedTime => state is { Length: > 0f } s ? stateTime / s.Length : 0f;
+
+    /// <summary>Walk-cycle phase in cycles (0..1), kept per animator so strides stay smooth when speed changes.</summary>
+    public float StridePhase { get; internal set; }
+
+    /// <summary>Smoothed locomotion amount the walk motions blend by (0 standing, 1 walking, 2 running).</summary>
+    public float StrideAmount { get; internal set; }
+
+    /// <summary>Number of updates this animator has run (handy to see that a disabled one stands still).</summary>
+    public int UpdateCount { get; private set; }
+
+    internal int SystemIndex { get; set; } = -1;
+
+    internal AnimatorState? State => state;
+
+    /// <summary>The pose shown after the last update (before IK), or null before the first posed update.</summary>
+    public BodyPose? ShownPose => hasShown ? shown : null;
+
+    public bool HasState(string name) => controller?.HasState(name) ?? false;
+
+    public Transform? GetBoneTransform(HumanBone bone) => Avatar is { IsDestroyed: false } a ? a[bone] : null;
+
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
 
     public void SetFloat(string name, float value) => floats[name] = value;
 
-    /// <summary>Moves a float parameter toward a value with damping, like a smoothed blend input.</summary>
+    /// <summary>
+    /// Moves a float parameter toward a value with exponential damping, the same at any frame
+    /// rate: after <paramref name="dampTime"/> seconds 95% of the way is covered.
+    /// </summary>
     public void SetFloat(string name, float value, float dampTime, float deltaTime)
     {
+        if (dampTime <= 0f)
+        {
+            floats[name] = value;
+            return;
+        }
+
         var current = GetFloat(name);
-        floats[name] = dampTime <= 0f ? value : current + ((value - current) * Math.Clamp(deltaTime / dampTime, 0f, 1f));
+        var k = 1f - MathF.Exp(-3f * MathF.Max(0f, deltaTime) / dampTime);
+        floats[name] = current + ((value - current) * k);
     }
 
     public int GetInteger(string name) => ints.GetValueOrDefault(name);
@@ -48,18 +177,337 @@ public sealed class Animator : Behaviour
     /// <summary>True once per set trigger (the state machine consumes it).</summary>
     public bool ConsumeTrigger(string name) => triggers.Remove(name);
 
-    public void CrossFade(string state, float seconds)
+    /// <summary>
+    /// Makes <paramref name="stateName"/> current and blends the body into it over
+    /// <paramref name="seconds"/>. With a controller, an unknown state is refused with a warning.
+    /// Cross-fading to the current state restarts it.
+    /// </summary>
+    public void CrossFade(string stateName, float seconds)
     {
-        CurrentState = state;
-        FadeRemaining = Math.Max(0f, seconds);
+        ArgumentNullException.ThrowIfNull(stateName);
+        seconds = MathF.Max(0f, seconds);
+        if (controller is null)
+        {
+            CurrentState = stateName;
+            FadeRemaining = seconds;
+            FadeDuration = seconds;
+            return;
+        }
+
+        var next = controller.GetState(stateName);
+        if (next is null)
+        {
+            Log.Warning($"Animator '{SceneObject.Name}': no state '{stateName}' in '{controller.Name}'");
+            return;
+        }
+
+        ExitCurrent();
+        if (hasShown && shown is not null)
+        {
+            fadeFrom ??= new BodyPose();
+            fadeFrom.CopyFrom(shown);
+        }
+
+        fromState = state;
+        state = next;
+        CurrentState = stateName;
+        ResetStateClock();
+        FadeDuration = hasShown ? seconds : 0f;
+        FadeRemaining = FadeDuration;
+        fadeElapsed = 0f;
+        EnterCurrent();
     }
 
-    public bool IsInState(string state) => CurrentState == state;
+    /// <summary>Jumps to a state with no blend.</summary>
+    public void Play(string stateName) => CrossFade(stateName, 0f);
+
+    public bool IsInState(string stateName) => CurrentState == stateName;
+
+    protected internal override void OnEnable() => Context.Animation.Add(this);
+
+    protected internal override void OnDisable() => Context.Animation.Remove(this);
+
+    protected internal override void OnDestroy() => Context.Animation.Remove(this);
+
+    /// <summary>One animator update: state clock, events, state behaviours, transitions, root motion.</summary>
+    internal void Advance(float deltaTime)
+    {
+        UpdateCount++;
+        DeltaPosition = Vector3.Zero;
+        DeltaRotation = Quaternion.Identity;
+        Velocity = Vector3.Zero;
+        if (FadeRemaining > 0f)
+        {
+            fadeElapsed += deltaTime;
+            FadeRemaining = MathF.Max(0f, FadeDuration - fadeElapsed);
+        }
+
+        if (controller is null || state is null)
+        {
+            return;
+        }
+
+        if (!entered)
+        {
+            EnterCurrent();
+        }
+
+        var s = state;
+        var step = deltaTime * Speed;
+        stateTime = MathF.Max(0f, stateTime + step);
+        var now = NormalizedTime;
+        if (s.Events.Count > 0)
+        {
+            FireEvents(s, lastNormalized, now);
+        }
+
+        lastNormalized = now;
+        for (var i = 0; i < s.Behaviours.Count && state == s; i++)
+        {
+            s.Behaviours[i].OnStateUpdate(this, s.Name);
+        }
+
+        if (state == s && FadeRemaining <= 0f)
+        {
+            TryTransitions(s);
+        }
+
+        RootMotion(step, deltaTime);
+    }
+
+    /// <summary>Evaluates the current state (and the fade) into the shown pose and writes it onto the avatar's bones.</summary>
+    internal bool Pose(float deltaTime)
+    {
+        if (state is null || Avatar is not { IsDestroyed: false } avatar || !avatar.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        shown ??= new BodyPose();
+        target ??= new BodyPose();
+        var input = new MotionInput(this, stateTime, NormalizedTime, deltaTime * Speed);
+        target.Clear();
+        state.Motion?.Evaluate(input, target);
+        if (FadeRemaining > 0f && FadeDuration > 0f && fadeFrom is not null)
+        {
+            shown.Blend(fadeFrom, target, fadeElapsed / FadeDuration);
+        }
+        else
+        {
+            shown.CopyFrom(target);
+        }
+
+        hasShown = true;
+        Write(avatar, shown);
+        return true;
+    }
+
+    private static void Write(HumanoidAvatar avatar, BodyPose pose)
+    {
+        for (var i = 0; i < HumanoidAvatar.BoneCount; i++)
+        {
+            if (avatar.Bone(i) is not { } t)
+            {
+                continue;
+            }
+
+            var bone = (HumanBone)i;
+            t.LocalRotation = avatar.RestLocalRotation(bone) * pose.At(i);
+            if (i == (int)HumanBone.Hips)
+            {
+                t.LocalPosition = avatar.RestLocalPosition(bone) + (pose.HipsOffset * (avatar.HipsHeight / 0.92f));
+            }
+        }
+    }
+
+    private void RootMotion(float step, float deltaTime)
+    {
+        var s = state!;
+        var v = s.RootVelocity?.Invoke(this) ?? Vector3.Zero;
+        var turn = s.RootTurnRate?.Invoke(this) ?? 0f;
+        if (FadeRemaining > 0f && FadeDuration > 0f && fromState is not null && fromState != s)
+        {
+            var w = MathX.Clamp01(fadeElapsed / FadeDuration);
+            var fv = fromState.RootVelocity?.Invoke(this) ?? Vector3.Zero;
+            var ft = fromState.RootTurnRate?.Invoke(this) ?? 0f;
+            v = Vector3.Lerp(fv, v, w);
+            turn = ft + ((turn - ft) * w);
+        }
+
+        if (step == 0f)
+        {
+            return;
+        }
+
+        DeltaPosition = Vector3.Transform(v * step, Transform.Rotation);
+        DeltaRotation = turn == 0f ? Quaternion.Identity : MathX.Euler(0f, turn * step, 0f);
+        Velocity = deltaTime > 0f ? DeltaPosition / deltaTime : Vector3.Zero;
+    }
+
+    private void TryTransitions(AnimatorState s)
+    {
+        foreach (var t in s.Transitions)
+        {
+            if (Passes(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+
+        foreach (var t in controller!.AnyStateTransitions)
+        {
+            if (t.Destination != s.Name && Passes(t))
+            {
+                Take(t);
+                return;
+            }
+        }
+    }
+
+    private void Take(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            if (c.Mode == AnimatorConditionMode.If)
+            {
+                triggers.Remove(c.Parameter);
+            }
+        }
+
+        CrossFade(t.Destination, t.Duration);
+    }
+
+    private bool Passes(AnimatorTransition t)
+    {
+        if (t.HasExitTime && NormalizedTime < t.ExitTime)
+        {
+            return false;
+        }
+
+        foreach (var c in t.Conditions)
+        {
+            if (!Holds(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool Holds(AnimatorCondition c)
+    {
+        switch (c.Mode)
+        {
+            case AnimatorConditionMode.If:
+                return triggers.Contains(c.Parameter) || GetBool(c.Parameter);
+            case AnimatorConditionMode.IfNot:
+                return !GetBool(c.Parameter);
+        }
+
+        var v = ints.TryGetValue(c.Parameter, out var iv) ? iv : GetFloat(c.Parameter);
+        return c.Mode switch
+        {
+            AnimatorConditionMode.Greater => v > c.Threshold,
+            AnimatorConditionMode.Less => v < c.Threshold,
+            AnimatorConditionMode.Equals => v == c.Threshold,
+            _ => v != c.Threshold,
+        };
+    }
+
+    private void FireEvents(AnimatorState s, float before, float now)
+    {
+        foreach (var e in s.Events)
+        {
+            bool passed;
+            if (s.Loop)
+            {
+                var cycle = MathF.Floor(now - e.NormalizedTime);
+                passed = cycle >= 0f && cycle + e.NormalizedTime > before;
+            }
+            else
+            {
+                passed = before < e.NormalizedTime && e.NormalizedTime <= now;
+            }
+
+            if (!passed)
+            {
+                continue;
+            }
+
+            var components = SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IAnimationEventReceiver r and Behaviour { IsActiveAndEnabled: true })
+                {
+                    r.OnAnimationEvent(e.Name);
+                }
+            }
+        }
+    }
+
+    private void ResetStateClock()
+    {
+        stateTime = 0f;
+        lastNormalized = EntryTime;
+        entered = false;
+    }
+
+    private void EnterCurrent()
+    {
+        if (state is not { } s || entered)
+        {
+            return;
+        }
+
+        entered = true;
+        for (var i = 0; i < s.Behaviours.Count && state == s; i++)
+        {
+            s.Behaviours[i].OnStateEnter(this, s.Name);
+        }
+    }
+
+    private void ExitCurrent()
+    {
+        if (state is not { } s || !entered)
+        {
+            return;
+        }
+
+        entered = false;
+        foreach (var b in s.Behaviours)
+        {
+            b.OnStateExit(this, s.Name);
+        }
+    }
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
         var s = (Animator)source;
         Speed = s.Speed;
+        ApplyRootMotion = s.ApplyRootMotion;
+        Avatar = s.Avatar is { } a ? map.Map(a) : null;
+        foreach (var kv in s.floats)
+        {
+            floats[kv.Key] = kv.Value;
+        }
+
+        foreach (var kv in s.ints)
+        {
+            ints[kv.Key] = kv.Value;
+        }
+
+        foreach (var kv in s.bools)
+        {
+            bools[kv.Key] = kv.Value;
+        }
+
+        Controller = s.controller;
         CurrentState = s.CurrentState;
+        if (controller?.GetState(s.CurrentState) is { } st)
+        {
+            state = st;
+        }
     }
 }

@@ -1,0 +1,9 @@
+namespace Scanvara.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}
