@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using Scanvara.Content;
+using Scanvara.Desktop.Autoplay;
 using Scanvara.Engine.Hosting;
 
 namespace Scanvara.Desktop.Launch;
 
-/// <summary>Runs the game without a window for a number of frames and prints one summary line.</summary>
+/// <summary>Runs the game without a window for a number of frames (or until the autoplay bot is done) and prints one summary line.</summary>
 internal static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
@@ -22,6 +23,11 @@ internal static class HeadlessRunner
         try
         {
             host.LoadScene(options.Scene);
+            if (options.Autoplay is { } customers)
+            {
+                return AutoplayRunner.Run(host, customers, options.AutoplayErrors ?? 0f, options.Seed, output, error);
+            }
+
             var run = 0;
             while (run < frames && !host.Context.Services.QuitRequested)
             {
