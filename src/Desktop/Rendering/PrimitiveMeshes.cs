@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Scanvara.Engine.Rendering;
+using Mesh = Raylib_cs.Mesh;
 
 namespace Scanvara.Desktop.Rendering;
 
