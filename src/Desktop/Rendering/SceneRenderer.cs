@@ -97,9 +97,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var matrix = r.Transform.LocalToWorld;
-            var (centre, radius) = ViewCuller.Bounds(matrix, ViewCuller.UnitRadius(r.Shape));
+            var baked = r.SceneObject.GetComponent<MeshFilter>()?.Mesh;
+            var (centre, radius) = ViewCuller.Bounds(matrix, baked?.BoundingRadius ?? ViewCuller.UnitRadius(r.Shape));
             if (!culler.Visible(centre, radius))
             {
+                continue;
+            }
+
+            if (baked is not null)
+            {
+                drawn++;
+                DrawBaked(r, baked, matrix, pulse);
                 continue;
             }
 
@@ -172,6 +180,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
         shader.SetMaterial(m.Emission, m.Highlight > 0.5f ? pulse : 0f);
         Raylib.DrawMesh(meshes[r.Shape], material, WorldMirror.Model(localToWorld));
+    }
+
+    // A baked mesh draws all its parts, each in its own colour tinted by the renderer's.
+    private void DrawBaked(MeshRenderer r, Scanvara.Engine.Rendering.Mesh mesh, in Matrix4x4 localToWorld, float pulse)
+    {
+        var m = r.Material;
+        var parts = mesh.Parts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(part.Color * m.Color);
+            shader.SetMaterial(MathF.Max(part.Emission, m.Emission), m.Highlight > 0.5f ? pulse : 0f);
+            Raylib.DrawMesh(meshes[part.Shape], material, WorldMirror.Model(part.Matrix * localToWorld));
+        }
     }
 
     private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);

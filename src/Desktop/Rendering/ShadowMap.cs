@@ -108,10 +108,23 @@ internal sealed unsafe class ShadowMap : IDisposable
             }
 
             var matrix = r.Transform.LocalToWorld;
-            var (centre, radius) = ViewCuller.Bounds(matrix, ViewCuller.UnitRadius(r.Shape));
+            var baked = r.SceneObject.GetComponent<MeshFilter>()?.Mesh;
+            var (centre, radius) = ViewCuller.Bounds(matrix, baked?.BoundingRadius ?? ViewCuller.UnitRadius(r.Shape));
             var offset = centre - focus;
             if (MathF.Abs(Vector3.Dot(offset, right)) > half + radius || MathF.Abs(Vector3.Dot(offset, up)) > half + radius)
             {
+                continue;
+            }
+
+            if (baked is not null)
+            {
+                for (var k = 0; k < baked.Parts.Count; k++)
+                {
+                    var part = baked.Parts[k];
+                    Raylib.DrawMesh(meshes[part.Shape], depthMaterial, WorldMirror.Model(part.Matrix * matrix));
+                }
+
+                casters++;
                 continue;
             }
 
