@@ -18,22 +18,24 @@ public class CameraTargetSetPlayer : Behaviour
             yield return null;
         }
 
-        // The player's animator sits on the character model; the character controller of the
-        // movement code will hand out the same model.
+        // Aim at the model the player chose (it leans and is what the eye follows), not the body root.
         var player = GameManager.Instance?.Player;
-        if (GetComponent<VirtualCamera>() is not { } cam || player is null)
+        if (GetComponent<VirtualCamera>() is not { } cam || player is not { IsDestroyed: false })
         {
             yield break;
         }
 
+        var target = player.GetComponent<AS.CharacterController>()?.m_Character is { IsDestroyed: false } model
+            ? model.Transform
+            : player.Transform;
         if (SetFollow)
         {
-            cam.Follow = player.Transform;
+            cam.Follow = target;
         }
 
         if (SetLookAt)
         {
-            cam.LookAt = player.Transform;
+            cam.LookAt = target;
         }
     }
 }
