@@ -7,8 +7,10 @@ namespace Scanvara.Desktop.Input;
 /// <summary>
 /// Feeds one frame of raylib input into the engine's <see cref="InputState"/>: pointer (left
 /// button), keys from raylib's key queue, typed characters, the render size, and the virtual
-/// joystick: "Horizontal"/"Vertical" from WASD and arrows, "Mouse X"/"Mouse Y" from mouse motion
-/// while the right button is held, "Jump" (Space) and "Run" (Shift).
+/// joystick's host side: "Horizontal"/"Vertical" from WASD, arrows and a gamepad's left stick,
+/// "Mouse X"/"Mouse Y" from mouse motion while the right button is held and the right stick,
+/// "Jump" (Space, pad A) and "Run" (Shift, pad X or left-stick click). The engine merges these
+/// with the on-screen stick and buttons.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -144,22 +146,36 @@ internal sealed class InputMapper
 
     private static void FeedJoystick(InputState input)
     {
-        input.SetAxis("Horizontal", Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left));
-        input.SetAxis("Vertical", Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down));
-        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        var pad = FirstGamepad();
+        float Pad(GamepadAxis axis) => pad >= 0 ? Raylib.GetGamepadAxisMovement(pad, axis) : 0f;
+        bool PadButton(GamepadButton button) => pad >= 0 && Raylib.IsGamepadButtonDown(pad, button);
+
+        // Gamepad sticks report down as positive; the joystick's forward is up.
+        input.SetAxis("Horizontal", GamepadMath.MoveAxis(Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left), Pad(GamepadAxis.LeftX)));
+        input.SetAxis("Vertical", GamepadMath.MoveAxis(Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down), -Pad(GamepadAxis.LeftY)));
+
+        var mouse = Raylib.IsMouseButtonDown(MouseButton.Right) ? Raylib.GetMouseDelta() * MouseLookScale : Vector2.Zero;
+        var frame = Raylib.GetFrameTime();
+        input.SetAxis("Mouse X", GamepadMath.LookAxis(mouse.X, Pad(GamepadAxis.RightX), frame));
+        input.SetAxis("Mouse Y", GamepadMath.LookAxis(-mouse.Y, -Pad(GamepadAxis.RightY), frame));
+
+        input.SetButton("Jump", Raylib.IsKeyDown(KeyboardKey.Space) || PadButton(GamepadButton.RightFaceDown));
+        input.SetButton("Run", Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)
+            || PadButton(GamepadButton.RightFaceLeft) || PadButton(GamepadButton.LeftThumb));
+    }
+
+    /// <summary>The first connected gamepad, or −1.</summary>
+    private static int FirstGamepad()
+    {
+        for (var i = 0; i < 4; i++)
         {
-            var delta = Raylib.GetMouseDelta();
-            input.SetAxis("Mouse X", delta.X * MouseLookScale);
-            input.SetAxis("Mouse Y", -delta.Y * MouseLookScale);
-        }
-        else
-        {
-            input.SetAxis("Mouse X", 0f);
-            input.SetAxis("Mouse Y", 0f);
+            if (Raylib.IsGamepadAvailable(i))
+            {
+                return i;
+            }
         }
 
-        input.SetButton("Jump", Raylib.IsKeyDown(KeyboardKey.Space));
-        input.SetButton("Run", Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        return -1;
     }
 
     private static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
