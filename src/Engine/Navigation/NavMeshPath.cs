@@ -59,5 +59,9 @@ public sealed class NavMeshPath
         Status = other.Status;
     }
 
-    internal void SetLast(Vector3 corner) => corners[CornerCount - 1] = corner;
+    internal void RemoveAt(int index)
+    {
+        Array.Copy(corners, index + 1, corners, index, CornerCount - index - 1);
+        CornerCount--;
+    }
 }

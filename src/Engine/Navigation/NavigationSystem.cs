@@ -56,24 +56,58 @@ public sealed class NavigationSystem
     /// <summary>Moves every enabled agent by one frame of <paramref name="deltaTime"/>.</summary>
     public void Update(float deltaTime)
     {
-        // Backwards, so an agent disabled by another's move does not make the pass skip one.
-        for (var i = agents.Count - 1; i >= 0; i--)
+        // A step runs no game code, so the list cannot change during the pass.
+        for (var i = 0; i < agents.Count; i++)
         {
-            if (i < agents.Count)
+            agents[i].Step(deltaTime);
+        }
+    }
+
+    /// <summary>The surface under <paramref name="p"/>, else the nearest one; baked on demand. Null when there is none.</summary>
+    internal NavMeshSurface? SurfaceAt(Vector3 p)
+    {
+        NavMeshSurface? best = null;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i < surfaces.Count; i++)
+        {
+            var d = surfaces[i].DistanceOutside(p);
+            if (d < bestDistance)
             {
-                agents[i].Step(deltaTime);
+                bestDistance = d;
+                best = surfaces[i];
             }
         }
+
+        return best;
     }
 
     internal bool CalculatePath(Vector3 source, Vector3 target, int areaMask, NavMeshPath path)
     {
-        path.ClearCorners();
-        return false;
+        // One area type only: every mask but "none" admits it.
+        var surface = SurfaceAt(source);
+        if (surface is null || areaMask == 0)
+        {
+            path.ClearCorners();
+            return false;
+        }
+
+        return surface.Pathfinder.FindPath(source, target, path);
     }
 
     internal bool SamplePosition(Vector3 position, out Vector3 hit, float maxDistance)
     {
+        var surface = SurfaceAt(position);
+        if (surface is not null)
+        {
+            var grid = surface.Pathfinder.Grid;
+            var cell = grid.Nearest(position, maxDistance, useHeight: true);
+            if (cell >= 0)
+            {
+                hit = cell == grid.CellAt(position) ? new Vector3(position.X, grid.FloorY, position.Z) : grid.CellCenter(cell);
+                return true;
+            }
+        }
+
         hit = position;
         return false;
     }

@@ -49,6 +49,9 @@ public sealed class PhysicsWorld
 
     public int ColliderCount => colliders.Count;
 
+    /// <summary>Every collider in the world (enabled or not), for bakers that read the scene's solids.</summary>
+    internal IReadOnlyList<Collider> Colliders => colliders;
+
     public int BodyCount => bodies.Count;
 
     /// <summary>Trigger pairs touching after the last step.</summary>

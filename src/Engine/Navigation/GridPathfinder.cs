@@ -1,0 +1,324 @@
+using System.Numerics;
+
+namespace Scanvara.Engine.Navigation;
+
+/// <summary>
+/// Routes on a <see cref="NavGrid"/>: A* over the 8 neighbours (octile distance; a diagonal step
+/// needs both side cells free) followed by string pulling, so a path is only the corners where it
+/// turns around something. The search arrays belong to the grid's size and are reused.
+/// </summary>
+internal sealed class GridPathfinder
+{
+    /// <summary>How far a start off the mesh may be from it and still be moved onto it.</summary>
+    public const float SourceSnap = 2f;
+
+    /// <summary>How far a target off the mesh may be from it and still count as reached.</summary>
+    public const float TargetSnap = 3f;
+
+    private const float Diagonal = 1.41421356f;
+
+    private readonly CellHeap open = new();
+    private float[] cost = Array.Empty<float>();
+    private int[] parent = Array.Empty<int>();
+    private int[] seen = Array.Empty<int>();
+    private int[] closed = Array.Empty<int>();
+    private int[] chain = new int[256];
+    private int searchId;
+
+    public GridPathfinder(NavGrid grid) => Grid = grid;
+
+    public NavGrid Grid { get; }
+
+    /// <summary>Cells expanded by the last search (0 when the straight line was clear).</summary>
+    public int LastExpanded { get; private set; }
+
+    /// <summary>Plans from <paramref name="source"/> to <paramref name="target"/>; false (and an invalid path) when the start has no walkable place near it.</summary>
+    public bool FindPath(Vector3 source, Vector3 target, NavMeshPath path)
+    {
+        path.ClearCorners();
+        LastExpanded = 0;
+        var g = Grid;
+        var startCell = g.Nearest(source, SourceSnap, useHeight: false);
+        if (startCell < 0)
+        {
+            return false;
+        }
+
+        var start = startCell == g.CellAt(source) ? OnFloor(source) : g.CellCenter(startCell);
+        var region = g.Region[startCell];
+        var status = NavMeshPathStatus.PathComplete;
+        var goalCell = g.Nearest(target, TargetSnap, useHeight: false);
+        Vector3 end;
+        if (goalCell >= 0 && g.Region[goalCell] == region)
+        {
+            end = goalCell == g.CellAt(target) ? OnFloor(target) : g.CellCenter(goalCell);
+        }
+        else
+        {
+            // Out of reach: go as near as this region gets.
+            status = NavMeshPathStatus.PathPartial;
+            goalCell = g.Nearest(target, float.PositiveInfinity, useHeight: false, region);
+            end = g.CellCenter(goalCell);
+        }
+
+        path.AddCorner(start);
+        if (startCell != goalCell && !LineOfSight(start, end))
+        {
+            var n = Search(startCell, goalCell);
+            Pull(start, end, n, path);
+        }
+
+        path.AddCorner(end);
+        path.Status = status;
+        return true;
+    }
+
+    /// <summary>True when every cell the segment a–b crosses is walkable (corner-to-corner crossings need both side cells).</summary>
+    public bool LineOfSight(Vector3 a, Vector3 b)
+    {
+        var g = Grid;
+        var x = g.CellX(a.X);
+        var z = g.CellZ(a.Z);
+        var ex = g.CellX(b.X);
+        var ez = g.CellZ(b.Z);
+        if (!g.IsWalkable(x, z) || !g.IsWalkable(ex, ez))
+        {
+            return false;
+        }
+
+        var dx = b.X - a.X;
+        var dz = b.Z - a.Z;
+        var stepX = Math.Sign(dx);
+        var stepZ = Math.Sign(dz);
+        var cs = g.CellSize;
+        var deltaX = stepX != 0 ? cs / MathF.Abs(dx) : float.PositiveInfinity;
+        var deltaZ = stepZ != 0 ? cs / MathF.Abs(dz) : float.PositiveInfinity;
+        var nextX = stepX > 0 ? (g.MinX + ((x + 1) * cs) - a.X) / dx : stepX < 0 ? (g.MinX + (x * cs) - a.X) / dx : float.PositiveInfinity;
+        var nextZ = stepZ > 0 ? (g.MinZ + ((z + 1) * cs) - a.Z) / dz : stepZ < 0 ? (g.MinZ + (z * cs) - a.Z) / dz : float.PositiveInfinity;
+        var steps = Math.Abs(ex - x) + Math.Abs(ez - z);
+        while (steps > 0 && (x != ex || z != ez))
+        {
+            if (MathF.Abs(nextX - nextZ) < 1e-6f)
+            {
+                if (!g.IsWalkable(x + stepX, z) || !g.IsWalkable(x, z + stepZ))
+                {
+                    return false;
+                }
+
+                x += stepX;
+                z += stepZ;
+                nextX += deltaX;
+                nextZ += deltaZ;
+                steps -= 2;
+            }
+            else if (nextX < nextZ)
+            {
+                x += stepX;
+                nextX += deltaX;
+                steps--;
+            }
+            else
+            {
+                z += stepZ;
+                nextZ += deltaZ;
+                steps--;
+            }
+
+            if (!g.IsWalkable(x, z))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private Vector3 OnFloor(Vector3 p) => new(p.X, Grid.FloorY, p.Z);
+
+    /// <summary>A* from start to goal (same region, so it always arrives); leaves the cell chain in <see cref="chain"/>, returns its length.</summary>
+    private int Search(int start, int goal)
+    {
+        var g = Grid;
+        var n = g.CellCount;
+        if (cost.Length != n)
+        {
+            cost = new float[n];
+            parent = new int[n];
+            seen = new int[n];
+            closed = new int[n];
+            searchId = 0;
+        }
+
+        if (++searchId == int.MaxValue)
+        {
+            Array.Clear(seen);
+            Array.Clear(closed);
+            searchId = 1;
+        }
+
+        var id = searchId;
+        var w = g.Width;
+        var walkable = g.Walkable;
+        var gx = goal % w;
+        var gz = goal / w;
+        open.Clear();
+        cost[start] = 0f;
+        parent[start] = -1;
+        seen[start] = id;
+        var h0 = Octile(start % w, start / w, gx, gz);
+        open.Push(start, h0, h0);
+        var expanded = 0;
+        while (open.Count > 0)
+        {
+            var c = open.Pop();
+            if (closed[c] == id)
+            {
+                continue;
+            }
+
+            closed[c] = id;
+            expanded++;
+            if (c == goal)
+            {
+                break;
+            }
+
+            var x = c % w;
+            var z = c / w;
+            var left = x > 0 && walkable[c - 1] != 0;
+            var right = x < w - 1 && walkable[c + 1] != 0;
+            var down = z > 0 && walkable[c - w] != 0;
+            var up = z < g.Depth - 1 && walkable[c + w] != 0;
+            var here = cost[c];
+            if (left)
+            {
+                Relax(c, c - 1, here + 1f, x - 1, z, gx, gz, id);
+            }
+
+            if (right)
+            {
+                Relax(c, c + 1, here + 1f, x + 1, z, gx, gz, id);
+            }
+
+            if (down)
+            {
+                Relax(c, c - w, here + 1f, x, z - 1, gx, gz, id);
+                if (left && walkable[c - w - 1] != 0)
+                {
+                    Relax(c, c - w - 1, here + Diagonal, x - 1, z - 1, gx, gz, id);
+                }
+
+                if (right && walkable[c - w + 1] != 0)
+                {
+                    Relax(c, c - w + 1, here + Diagonal, x + 1, z - 1, gx, gz, id);
+                }
+            }
+
+            if (up)
+            {
+                Relax(c, c + w, here + 1f, x, z + 1, gx, gz, id);
+                if (left && walkable[c + w - 1] != 0)
+                {
+                    Relax(c, c + w - 1, here + Diagonal, x - 1, z + 1, gx, gz, id);
+                }
+
+                if (right && walkable[c + w + 1] != 0)
+                {
+                    Relax(c, c + w + 1, here + Diagonal, x + 1, z + 1, gx, gz, id);
+                }
+            }
+        }
+
+        LastExpanded = expanded;
+        var count = 0;
+        for (var c = goal; c >= 0; c = parent[c])
+        {
+            if (count == chain.Length)
+            {
+                Array.Resize(ref chain, count * 2);
+            }
+
+            chain[count++] = c;
+        }
+
+        Array.Reverse(chain, 0, count);
+        return count;
+    }
+
+    private void Relax(int from, int to, float newCost, int x, int z, int gx, int gz, int id)
+    {
+        if (closed[to] == id || (seen[to] == id && newCost >= cost[to]))
+        {
+            return;
+        }
+
+        cost[to] = newCost;
+        parent[to] = from;
+        seen[to] = id;
+        var h = Octile(x, z, gx, gz);
+        open.Push(to, newCost + h, h);
+    }
+
+    private static float Octile(int x, int z, int gx, int gz)
+    {
+        var dx = Math.Abs(x - gx);
+        var dz = Math.Abs(z - gz);
+        return dx > dz ? dx + ((Diagonal - 1f) * dz) : dz + ((Diagonal - 1f) * dx);
+    }
+
+    /// <summary>
+    /// String pulling over the cell chain: from each corner, walk the chain's turning cells and
+    /// place the next corner at the last one still in sight; then drop corners whose neighbours see each other.
+    /// </summary>
+    private void Pull(Vector3 start, Vector3 end, int n, NavMeshPath path)
+    {
+        var g = Grid;
+        var anchor = start;
+        var anchorIndex = 0;
+        var lastVisible = start;
+        var lastIndex = 0;
+        for (var i = 1; i < n; i++)
+        {
+            // Cells in the middle of a straight run are skipped: the run's ends stand for it.
+            if (i < n - 1 && chain[i] - chain[i - 1] == chain[i + 1] - chain[i])
+            {
+                continue;
+            }
+
+            var p = i == n - 1 ? end : g.CellCenter(chain[i]);
+            if (LineOfSight(anchor, p))
+            {
+                lastVisible = p;
+                lastIndex = i;
+                continue;
+            }
+
+            if (lastIndex == anchorIndex)
+            {
+                // Nothing further in sight: the next cell of the chain is.
+                lastIndex = anchorIndex + 1;
+                lastVisible = g.CellCenter(chain[lastIndex]);
+            }
+
+            path.AddCorner(lastVisible);
+            anchor = lastVisible;
+            anchorIndex = lastIndex;
+            i = anchorIndex;
+        }
+
+        // A corner whose neighbours see each other is not needed.
+        var k = 1;
+        while (k < path.CornerCount)
+        {
+            var next = k + 1 < path.CornerCount ? path[k + 1] : end;
+            if (LineOfSight(path[k - 1], next))
+            {
+                path.RemoveAt(k);
+            }
+            else
+            {
+                k++;
+            }
+        }
+    }
+}
