@@ -71,6 +71,9 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
     /// <summary>The last item is scanned.</summary>
     public EventList OnScan = new();
 
+    /// <summary>A right total's money was collected (after the balance and reputation took it).</summary>
+    public EventList OnPaid = new();
+
     [NotCloned]
     public ShoppingCart? Cart;
 
@@ -299,6 +302,7 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
         AddCash(Usercash);
         shoppingUI?.AddProgressToReputation(ProgressValue);
         PlayOneShot(Refill);
+        OnPaid.Invoke();
     }
 
     /// <summary>Pays <paramref name="amount"/> truncated toward zero to whole dollars; not a number pays 0.</summary>
