@@ -50,6 +50,9 @@ internal sealed class TillBot
     /// <summary>Where the bot's pointer is (for drawing a cursor); null before its first move.</summary>
     public Vector2? Cursor { get; private set; }
 
+    /// <summary>The bot holds the pointer down.</summary>
+    public bool Pressing => holding;
+
     /// <summary>What the bot is doing or waiting for (named when it gives up).</summary>
     public string Doing { get; private set; } = "starting";
 
