@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Scanvara.Desktop.Autoplay;
 using Scanvara.Desktop.Input;
 using Scanvara.Desktop.Launch;
 using Scanvara.Desktop.Rendering;
@@ -23,6 +24,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly ParticleRenderer particles = new();
     private readonly FontSet fonts = new();
     private readonly UiRenderer ui;
+    private readonly AutoplaySession? autoplay;
 
     public WindowLoop(EngineContext context, LaunchOptions options, TextWriter output, TextWriter error)
     {
@@ -32,6 +34,10 @@ internal sealed class WindowLoop : IDisposable
         this.error = error;
         ui = new UiRenderer(fonts);
         context.UI.TextMeasurer = fonts;
+        if (options.Autoplay is { } customers)
+        {
+            autoplay = new AutoplaySession(context, customers, options.AutoplayErrors ?? 0f, options.Seed, output, error);
+        }
     }
 
     public FrameStats Stats { get; } = new();
@@ -46,6 +52,7 @@ internal sealed class WindowLoop : IDisposable
             var start = Stopwatch.GetTimestamp();
             Stats.FrameStarted(start);
             input.Feed(context.Input);
+            autoplay?.BeforeFrame();
             if (input.ToggleFullscreenPressed)
             {
                 // Borderless rather than exclusive fullscreen: it keeps the drawing size right.
@@ -68,13 +75,20 @@ internal sealed class WindowLoop : IDisposable
             Raylib.EndDrawing();
             context.EndFrame();
             Stats.FrameEnded(engineDone - start, drawDone - engineDone);
+            autoplay?.AfterFrame(Stopwatch.GetTimestamp() - start);
             if (last)
             {
                 return code;
             }
+
+            if (autoplay is { Finished: true })
+            {
+                return autoplay.ExitCode;
+            }
         }
 
-        return 0;
+        autoplay?.Stop("the window closed or the game quit");
+        return autoplay?.ExitCode ?? 0;
     }
 
     public void Dispose()
@@ -103,6 +117,11 @@ internal sealed class WindowLoop : IDisposable
         }
 
         ui.Draw(context.UI);
+        if (autoplay?.Cursor is { } cursor)
+        {
+            BotCursor.Draw(cursor, autoplay.Bot.Pressing);
+        }
+
         Stats.LastRenderers = scene.DrawnLastFrame;
         Stats.LastParticles = particles.DrawnLastFrame;
         Stats.LastUiItems = ui.ItemsLastFrame;
