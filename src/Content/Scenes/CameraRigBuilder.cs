@@ -1,6 +1,7 @@
 using System.Numerics;
 using Scanvara.Content.Environment;
 using Scanvara.Engine.CameraRig;
+using Scanvara.Engine.Core;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
 
@@ -8,8 +9,10 @@ namespace Scanvara.Content.Scenes;
 
 /// <summary>
 /// The real camera with its brain (ease-in-out over 2 s), and the base free-look camera (priority
-/// 10) whose middle ring reproduces the overview pose: it orbits the point of the overview's line
-/// of sight nearest the till, so the idle view is exactly the overview of the counter and the shop.
+/// 10). Built alone, its middle ring reproduces the overview pose: it orbits the point of the
+/// overview's line of sight nearest the till, so the idle view is the overview of the counter and
+/// the shop. <see cref="FollowPlayer"/> turns it into the walking view: it orbits behind the
+/// player's chosen model and is kept out of walls and shelves.
 /// </summary>
 public static class CameraRigBuilder
 {
@@ -55,5 +58,33 @@ public static class CameraRigBuilder
         manager.DefaultCameraShaker = shaker;
 
         return new CameraRigParts { Camera = camera, Brain = brain, FreeLook = free, Shaker = shaker, Manager = manager };
+    }
+
+    /// <summary>Where the free-look camera aims, above the player's feet: about the chest.</summary>
+    public static readonly Vector3 PlayerAimOffset = new(0f, 1.3f, 0f);
+
+    /// <summary>
+    /// Makes the free-look camera orbit the player (aimed at its chosen model once the scene runs),
+    /// starting behind it at <paramref name="heading"/> degrees, with the rings sized for the shop's aisles.
+    /// </summary>
+    public static CameraObstacleGuard FollowPlayer(CameraRigParts rig, Transform player, float heading)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        ArgumentNullException.ThrowIfNull(player);
+        var free = rig.FreeLook;
+        free.Follow = player;
+        free.LookAt = player;
+        free.LookAtOffset = PlayerAimOffset;
+        free.TopRig = new FreeLookOrbit(3.6f, 2.2f);
+        free.MiddleRig = new FreeLookOrbit(2.3f, 3.2f);
+        free.BottomRig = new FreeLookOrbit(0.9f, 2.6f);
+        free.PositionDamping = 0.12f;
+        free.AimDamping = 0.06f;
+        free.XAxis.Value = heading;
+        free.YAxis.Value = 0.5f;
+        free.SceneObject.AddComponent<CameraTargetSetPlayer>();
+        var guard = free.SceneObject.AddComponent<CameraObstacleGuard>();
+        guard.ObstacleMask = ShopLayers.ObstacleMask;
+        return guard;
     }
 }
