@@ -1,56 +1,168 @@
 using System.Numerics;
+using Scanvara.Content.Environment;
+using Scanvara.Engine.Animation;
 using Scanvara.Engine.Core;
-using Scanvara.Engine.Mathematics;
+using Scanvara.Engine.IK;
 using Scanvara.Engine.Rendering;
 
 namespace Scanvara.Content.Templates;
 
 /// <summary>
-/// A friendly 1.75 m character from primitives under a root at its feet, facing the root's +Z:
-/// legs, capsule body, arms, round head with hair and eyes, and an optional apron.
+/// A friendly rigged character from primitives under a root at its feet, facing the root's +Z:
+/// bones as child objects named after <see cref="HumanBone"/> (hips → spine → chest → neck →
+/// head, shoulders → arms → hands, legs → feet) with the round head, eyes, smile, hair, shoes
+/// and clothes hanging on them, so posing the bones moves the drawn body. The root gets the
+/// <see cref="HumanoidAvatar"/> and idle IK (hand goals, foot grounder, look-at, all at weight 0);
+/// each hand bone has a disabled <see cref="HandPoser"/>. An animator with a controller and
+/// this avatar poses it.
 /// </summary>
 public static class FigureBuilder
 {
+    /// <summary>Height of a regular figure (metres).</summary>
     public const float Height = 1.75f;
 
-    /// <summary>The named part that carries the shirt colour (customers repaint it).</summary>
+    /// <summary>The named part that carries the shirt colour (the torso).</summary>
     public const string BodyName = "Body";
 
-    public static void Build(Transform root, FigureLook look)
+    private static readonly Color Dark = new(0.12f, 0.12f, 0.16f);
+    private static readonly Color DefaultShoes = new(0.2f, 0.18f, 0.2f);
+
+    public static HumanoidAvatar Build(Transform root, FigureLook look)
     {
         ArgumentNullException.ThrowIfNull(root);
-        Part(root, "LegL", PrimitiveShape.Capsule, look.Trousers, new Vector3(-0.1f, 0.42f, 0f), new Vector3(0.17f, 0.42f, 0.17f));
-        Part(root, "LegR", PrimitiveShape.Capsule, look.Trousers, new Vector3(0.1f, 0.42f, 0f), new Vector3(0.17f, 0.42f, 0.17f));
-        Part(root, "ShoeL", PrimitiveShape.Box, new Color(0.2f, 0.18f, 0.2f), new Vector3(-0.1f, 0.04f, 0.04f), new Vector3(0.14f, 0.08f, 0.26f));
-        Part(root, "ShoeR", PrimitiveShape.Box, new Color(0.2f, 0.18f, 0.2f), new Vector3(0.1f, 0.04f, 0.04f), new Vector3(0.14f, 0.08f, 0.26f));
-        Part(root, BodyName, PrimitiveShape.Capsule, look.Shirt, new Vector3(0f, 1.14f, 0f), new Vector3(0.46f, 0.34f, 0.3f));
-        Part(root, "ArmL", PrimitiveShape.Capsule, look.Shirt, new Vector3(-0.3f, 1.12f, 0f), new Vector3(0.12f, 0.3f, 0.12f), MathX.Euler(0f, 0f, 8f));
-        Part(root, "ArmR", PrimitiveShape.Capsule, look.Shirt, new Vector3(0.3f, 1.12f, 0f), new Vector3(0.12f, 0.3f, 0.12f), MathX.Euler(0f, 0f, -8f));
-        Part(root, "HandL", PrimitiveShape.Sphere, look.Skin, new Vector3(-0.34f, 0.82f, 0f), new Vector3(0.11f));
-        Part(root, "HandR", PrimitiveShape.Sphere, look.Skin, new Vector3(0.34f, 0.82f, 0f), new Vector3(0.11f));
-        Part(root, "Neck", PrimitiveShape.Cylinder, look.Skin, new Vector3(0f, 1.46f, 0f), new Vector3(0.12f, 0.05f, 0.12f));
-        Part(root, "Head", PrimitiveShape.Sphere, look.Skin, new Vector3(0f, 1.6f, 0f), new Vector3(0.3f, 0.32f, 0.3f));
-        Part(root, "Hair", PrimitiveShape.Sphere, look.Hair, new Vector3(0f, 1.68f, -0.02f), new Vector3(0.32f, 0.22f, 0.32f));
-        Part(root, "EyeL", PrimitiveShape.Sphere, new Color(0.12f, 0.12f, 0.16f), new Vector3(-0.06f, 1.62f, 0.14f), new Vector3(0.045f));
-        Part(root, "EyeR", PrimitiveShape.Sphere, new Color(0.12f, 0.12f, 0.16f), new Vector3(0.06f, 1.62f, 0.14f), new Vector3(0.045f));
-        Part(root, "Smile", PrimitiveShape.Box, new Color(0.75f, 0.3f, 0.3f), new Vector3(0f, 1.53f, 0.145f), new Vector3(0.08f, 0.015f, 0.01f));
+        var s = (look.Height > 0.5f ? look.Height : Height) / Height;
+        var w = look.Width > 0.3f ? look.Width : 1f;
+        var shoes = look.Shoes ?? DefaultShoes;
+        var avatar = root.SceneObject.GetComponent<HumanoidAvatar>() ?? root.SceneObject.AddComponent<HumanoidAvatar>();
+
+        var hips = Bone(avatar, HumanBone.Hips, root, new Vector3(0f, 0.92f * s, 0f));
+        var spine = Bone(avatar, HumanBone.Spine, hips, new Vector3(0f, 0.1f * s, 0f));
+        var chest = Bone(avatar, HumanBone.Chest, spine, new Vector3(0f, 0.16f * s, 0f));
+        var neck = Bone(avatar, HumanBone.Neck, chest, new Vector3(0f, 0.26f * s, 0f));
+        var head = Bone(avatar, HumanBone.Head, neck, new Vector3(0f, 0.08f * s, 0f));
+
+        Part(hips, "Pelvis", PrimitiveShape.Capsule, look.Trousers, new Vector3(0f, 0.02f * s, 0f), new Vector3(0.38f * w, 0.13f * s, 0.26f * w));
+        Part(spine, "Belly", PrimitiveShape.Capsule, look.Shirt, new Vector3(0f, 0.06f * s, 0f), new Vector3(0.42f * w, 0.15f * s, 0.28f * w));
+        Part(chest, BodyName, PrimitiveShape.Capsule, look.Shirt, new Vector3(0f, 0.08f * s, 0f), new Vector3(0.46f * w, 0.2f * s, 0.3f * w));
+        Part(neck, "NeckSkin", PrimitiveShape.Cylinder, look.Skin, new Vector3(0f, 0.03f * s, 0f), new Vector3(0.11f * s, 0.05f * s, 0.11f * s));
+        Face(head, look, s);
+
+        foreach (var side in Sides)
+        {
+            Arm(avatar, chest, look, s, w, side);
+            Leg(avatar, hips, look, shoes, s, w, side);
+        }
+
         if (look.Apron is { } apron)
         {
-            Part(root, "Apron", PrimitiveShape.Box, apron, new Vector3(0f, 1.0f, 0.16f), new Vector3(0.4f, 0.56f, 0.04f));
-            Part(root, "ApronStrap", PrimitiveShape.Box, apron, new Vector3(0f, 1.33f, 0.15f), new Vector3(0.22f, 0.12f, 0.04f));
-            Part(root, "Badge", PrimitiveShape.Box, Color.White, new Vector3(0.1f, 1.3f, 0.175f), new Vector3(0.08f, 0.04f, 0.01f));
+            Part(hips, "Apron", PrimitiveShape.Box, apron, new Vector3(0f, 0.1f * s, 0.15f * w), new Vector3(0.4f * w, 0.5f * s, 0.04f));
+            Part(chest, "ApronStrap", PrimitiveShape.Box, apron, new Vector3(0f, 0.12f * s, 0.15f * w), new Vector3(0.22f * w, 0.22f * s, 0.04f));
+            Part(chest, "Badge", PrimitiveShape.Box, Color.White, new Vector3(0.1f * w, 0.16f * s, 0.175f * w), new Vector3(0.08f, 0.04f, 0.01f));
+        }
+
+        avatar.RecordRestPose();
+        AddRig(root.SceneObject);
+        return avatar;
+    }
+
+    private static readonly float[] Sides = [-1f, 1f];
+
+    private static void Face(Transform head, FigureLook look, float s)
+    {
+        Part(head, "Face", PrimitiveShape.Sphere, look.Skin, new Vector3(0f, 0.09f * s, 0f), new Vector3(0.29f * s, 0.31f * s, 0.29f * s));
+        Part(head, "EyeL", PrimitiveShape.Sphere, Dark, new Vector3(-0.06f * s, 0.11f * s, 0.13f * s), new Vector3(0.045f * s));
+        Part(head, "EyeR", PrimitiveShape.Sphere, Dark, new Vector3(0.06f * s, 0.11f * s, 0.13f * s), new Vector3(0.045f * s));
+        Part(head, "Smile", PrimitiveShape.Box, new Color(0.75f, 0.3f, 0.3f), new Vector3(0f, 0.03f * s, 0.14f * s), new Vector3(0.08f * s, 0.015f * s, 0.01f));
+        if (look.HairStyle != FigureHairStyle.Bald)
+        {
+            Part(head, "Hair", PrimitiveShape.Sphere, look.Hair, new Vector3(0f, 0.15f * s, -0.02f * s), new Vector3(0.31f * s, 0.21f * s, 0.31f * s));
+        }
+
+        switch (look.HairStyle)
+        {
+            case FigureHairStyle.Long:
+                Part(head, "HairBack", PrimitiveShape.Box, look.Hair, new Vector3(0f, 0.02f * s, -0.1f * s), new Vector3(0.27f * s, 0.3f * s, 0.1f * s));
+                break;
+            case FigureHairStyle.Bun:
+                Part(head, "HairBun", PrimitiveShape.Sphere, look.Hair, new Vector3(0f, 0.25f * s, -0.09f * s), new Vector3(0.13f * s));
+                break;
+            case FigureHairStyle.Cap:
+                var cap = look.Hat ?? look.Shirt;
+                Part(head, "Cap", PrimitiveShape.Sphere, cap, new Vector3(0f, 0.18f * s, -0.01f * s), new Vector3(0.32f * s, 0.18f * s, 0.32f * s));
+                Part(head, "CapBrim", PrimitiveShape.Box, cap, new Vector3(0f, 0.17f * s, 0.15f * s), new Vector3(0.24f * s, 0.02f * s, 0.14f * s));
+                break;
+        }
+
+        if (look.Glasses)
+        {
+            var frame = new Color(0.1f, 0.1f, 0.12f);
+            Part(head, "GlassL", PrimitiveShape.Box, frame, new Vector3(-0.06f * s, 0.11f * s, 0.15f * s), new Vector3(0.08f * s, 0.055f * s, 0.012f));
+            Part(head, "GlassR", PrimitiveShape.Box, frame, new Vector3(0.06f * s, 0.11f * s, 0.15f * s), new Vector3(0.08f * s, 0.055f * s, 0.012f));
+            Part(head, "GlassBridge", PrimitiveShape.Box, frame, new Vector3(0f, 0.12f * s, 0.15f * s), new Vector3(0.05f * s, 0.012f, 0.012f));
         }
     }
 
-    private static Transform Part(Transform root, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale, Quaternion? rotation = null)
+    private static void Arm(HumanoidAvatar avatar, Transform chest, FigureLook look, float s, float w, float side)
     {
-        var part = new SceneObject(name, root);
+        var left = side < 0f;
+        var tag = left ? "L" : "R";
+        var shoulder = Bone(avatar, left ? HumanBone.LeftShoulder : HumanBone.RightShoulder, chest, new Vector3(0.1f * w * side, 0.2f * s, 0f));
+        var upper = Bone(avatar, left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm, shoulder, new Vector3(0.13f * w * side, 0f, 0f));
+        var lower = Bone(avatar, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm, upper, new Vector3(0f, -0.28f * s, 0f));
+        var hand = Bone(avatar, left ? HumanBone.LeftHand : HumanBone.RightHand, lower, new Vector3(0f, -0.25f * s, 0f));
+        Part(upper, "Shoulder" + tag, PrimitiveShape.Sphere, look.Shirt, Vector3.Zero, new Vector3(0.14f * w));
+        Part(upper, "UpperArm" + tag, PrimitiveShape.Capsule, look.Shirt, new Vector3(0f, -0.13f * s, 0f), new Vector3(0.115f * w, 0.14f * s, 0.115f * w));
+        Part(lower, "Forearm" + tag, PrimitiveShape.Capsule, look.Skin, new Vector3(0f, -0.12f * s, 0f), new Vector3(0.095f * w, 0.13f * s, 0.095f * w));
+        Part(hand, "Hand" + tag, PrimitiveShape.Sphere, look.Skin, new Vector3(0f, -0.04f * s, 0f), new Vector3(0.1f * s, 0.11f * s, 0.1f * s));
+        hand.SceneObject.AddComponent<HandPoser>().Enabled = false;
+    }
+
+    private static void Leg(HumanoidAvatar avatar, Transform hips, FigureLook look, Color shoes, float s, float w, float side)
+    {
+        var left = side < 0f;
+        var tag = left ? "L" : "R";
+        var upper = Bone(avatar, left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg, hips, new Vector3(0.1f * w * side, -0.04f * s, 0f));
+        var lower = Bone(avatar, left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg, upper, new Vector3(0f, -0.42f * s, 0f));
+        var foot = Bone(avatar, left ? HumanBone.LeftFoot : HumanBone.RightFoot, lower, new Vector3(0f, -0.38f * s, 0f));
+        Part(upper, "Thigh" + tag, PrimitiveShape.Capsule, look.Trousers, new Vector3(0f, -0.2f * s, 0f), new Vector3(0.16f * w, 0.22f * s, 0.16f * w));
+        Part(lower, "Shin" + tag, PrimitiveShape.Capsule, look.Trousers, new Vector3(0f, -0.19f * s, 0f), new Vector3(0.13f * w, 0.2f * s, 0.13f * w));
+        Part(foot, "Shoe" + tag, PrimitiveShape.Box, shoes, new Vector3(0f, -0.04f * s, 0.05f * s), new Vector3(0.13f * w, 0.08f * s, 0.26f * s));
+    }
+
+    private static void AddRig(SceneObject body)
+    {
+        if (body.GetComponent<FullBodyBipedIK>() is null)
+        {
+            body.AddComponent<FullBodyBipedIK>();
+        }
+
+        if (body.GetComponent<GrounderIK>() is null)
+        {
+            body.AddComponent<GrounderIK>().Layers = ShopLayers.GroundMask;
+        }
+
+        if (body.GetComponent<LookAtIK>() is null)
+        {
+            body.AddComponent<LookAtIK>();
+        }
+    }
+
+    private static Transform Bone(HumanoidAvatar avatar, HumanBone bone, Transform parent, Vector3 position)
+    {
+        var t = new SceneObject(bone.ToString(), parent).Transform;
+        t.LocalPosition = position;
+        avatar[bone] = t;
+        return t;
+    }
+
+    private static Transform Part(Transform bone, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
+    {
+        var part = new SceneObject(name, bone);
         var r = part.AddComponent<MeshRenderer>();
         r.Shape = shape;
         r.Color = color;
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = scale;
-        part.Transform.LocalRotation = rotation ?? Quaternion.Identity;
         return part.Transform;
     }
 }
