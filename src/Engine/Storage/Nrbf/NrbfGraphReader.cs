@@ -12,6 +12,7 @@ internal sealed class NrbfGraphReader
 {
     private readonly NrbfSchema schema;
     private readonly NrbfLimits limits;
+    private readonly Dictionary<SerializationRecordId, object> made = new();
     private int records;
 
     public NrbfGraphReader(NrbfSchema schema, NrbfLimits limits)
@@ -56,6 +57,11 @@ internal sealed class NrbfGraphReader
 
     private object ReadRecord(SerializationRecord record, NrbfRecordMap map, int depth, string where)
     {
+        if (Made(record, map.RecordType, where) is { } known)
+        {
+            return known;
+        }
+
         Count(depth, where);
         if (record is not ClassRecord cls)
         {
@@ -68,7 +74,10 @@ internal sealed class NrbfGraphReader
             throw new NrbfReadException($"{where} should be a {map.ClassName} record but is a '{name}' record");
         }
 
+        // Recorded before its members are read, so a record reached twice (or from inside
+        // itself) maps to one instance, as it was written.
         var value = map.Create();
+        made.Add(record.Id, value);
         foreach (var member in map.Members)
         {
             var at = $"{map.ClassName}.{member.Name}";
@@ -82,16 +91,12 @@ internal sealed class NrbfGraphReader
                 NrbfMemberKind.Int32 => cls.GetInt32(member.Name),
                 NrbfMemberKind.Boolean => cls.GetBoolean(member.Name),
                 NrbfMemberKind.String => cls.GetString(member.Name),
-                NrbfMemberKind.Record => ReadRecord(
-                    cls.GetClassRecord(member.Name) ?? throw new NrbfReadException($"{at} is empty"),
-                    schema.MapFor(member.RecordType!),
-                    depth + 1,
-                    at),
-                _ => ReadArray(
-                    cls.GetArrayRecord(member.Name) ?? throw new NrbfReadException($"{at} is empty"),
-                    schema.MapFor(member.RecordType!),
-                    depth + 1,
-                    at),
+                NrbfMemberKind.Record => cls.GetClassRecord(member.Name) is { } r
+                    ? ReadRecord(r, schema.MapFor(member.RecordType!), depth + 1, at)
+                    : Empty(member, at),
+                _ => cls.GetArrayRecord(member.Name) is { } a
+                    ? ReadArray(a, schema.MapFor(member.RecordType!), depth + 1, at)
+                    : Empty(member, at),
             };
             member.Set(value, v);
         }
@@ -101,6 +106,11 @@ internal sealed class NrbfGraphReader
 
     private Array ReadArray(ArrayRecord record, NrbfRecordMap elementMap, int depth, string where)
     {
+        if (Made(record, elementMap.RecordType.MakeArrayType(), where) is Array known)
+        {
+            return known;
+        }
+
         Count(depth, where);
         if (record.Rank != 1 || record is not SZArrayRecord<SerializationRecord> single)
         {
@@ -116,6 +126,7 @@ internal sealed class NrbfGraphReader
 
         var elements = single.GetArray(allowNulls: true);
         var result = Array.CreateInstance(elementMap.RecordType, elements.Length);
+        made.Add(record.Id, result);
         for (var i = 0; i < elements.Length; i++)
         {
             if (elements[i] is { } element)
@@ -125,6 +136,21 @@ internal sealed class NrbfGraphReader
         }
 
         return result;
+    }
+
+    private static object? Empty(NrbfMember member, string where) =>
+        member.Optional ? null : throw new NrbfReadException($"{where} is empty");
+
+    private object? Made(SerializationRecord record, Type expected, string where)
+    {
+        if (!made.TryGetValue(record.Id, out var value))
+        {
+            return null;
+        }
+
+        return value.GetType() == expected
+            ? value
+            : throw new NrbfReadException($"{where} refers to a record already read as another kind");
     }
 
     private void Count(int depth, string where)

@@ -9,12 +9,13 @@ public sealed class NrbfMember
     private readonly Func<object, object?> get;
     private readonly Action<object, object?> set;
 
-    internal NrbfMember(string name, NrbfMemberKind kind, Type? recordType, Func<object, object?> get, Action<object, object?> set)
+    internal NrbfMember(string name, NrbfMemberKind kind, Type? recordType, Func<object, object?> get, Action<object, object?> set, bool optional)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
         Kind = kind;
         RecordType = recordType;
+        Optional = optional;
         this.get = get;
         this.set = set;
     }
@@ -25,6 +26,9 @@ public sealed class NrbfMember
 
     /// <summary>The record type of a <see cref="NrbfMemberKind.Record"/> member or the element type of a <see cref="NrbfMemberKind.RecordArray"/>; null otherwise.</summary>
     public Type? RecordType { get; }
+
+    /// <summary>Whether the reader takes a null for this member (texts always may be null).</summary>
+    public bool Optional { get; }
 
     internal object? Get(object owner) => get(owner);
 
