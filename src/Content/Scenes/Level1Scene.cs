@@ -57,6 +57,7 @@ public static class Level1Scene
         var calculator = BuildRegister(scene, keypad, checkout);
         TillKeysBuilder.Wire(shop, calculator, checkout.Shots.CashCamFocus!);
         var customers = CustomerFlowBuilder.Build(scene, shop);
+        AmbientBuilder.Build(scene, shop, hud);
 
         return new Level1Parts
         {
