@@ -23,6 +23,8 @@ internal sealed class GridPathfinder
     private int[] seen = Array.Empty<int>();
     private int[] closed = Array.Empty<int>();
     private int[] chain = new int[256];
+    private Vector3[] ahead = new Vector3[16];
+    private Vector3[] behind = new Vector3[16];
     private int searchId;
 
     public GridPathfinder(NavGrid grid) => Grid = grid;
@@ -267,58 +269,119 @@ internal sealed class GridPathfinder
     }
 
     /// <summary>
-    /// String pulling over the cell chain: from each corner, walk the chain's turning cells and
-    /// place the next corner at the last one still in sight; then drop corners whose neighbours see each other.
+    /// String pulling over the cell chain, done from both ends (a chain hugging a rounded obstacle
+    /// pulls tight from one side better than from the other) and the shorter result kept.
     /// </summary>
     private void Pull(Vector3 start, Vector3 end, int n, NavMeshPath path)
     {
-        var g = Grid;
-        var anchor = start;
-        var anchorIndex = 0;
-        var lastVisible = start;
-        var lastIndex = 0;
-        for (var i = 1; i < n; i++)
+        var forward = PullOneWay(start, end, n, reverse: false, ref ahead);
+        var backward = PullOneWay(end, start, n, reverse: true, ref behind);
+        if (Length(ahead, forward) <= Length(behind, backward))
         {
-            // Cells in the middle of a straight run are skipped: the run's ends stand for it.
-            if (i < n - 1 && chain[i] - chain[i - 1] == chain[i + 1] - chain[i])
+            for (var i = 1; i < forward - 1; i++)
             {
-                continue;
+                path.AddCorner(ahead[i]);
             }
-
-            var p = i == n - 1 ? end : g.CellCenter(chain[i]);
-            if (LineOfSight(anchor, p))
-            {
-                lastVisible = p;
-                lastIndex = i;
-                continue;
-            }
-
-            if (lastIndex == anchorIndex)
-            {
-                // Nothing further in sight: the next cell of the chain is.
-                lastIndex = anchorIndex + 1;
-                lastVisible = g.CellCenter(chain[lastIndex]);
-            }
-
-            path.AddCorner(lastVisible);
-            anchor = lastVisible;
-            anchorIndex = lastIndex;
-            i = anchorIndex;
         }
+        else
+        {
+            for (var i = backward - 2; i >= 1; i--)
+            {
+                path.AddCorner(behind[i]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// From each corner the next is the furthest chain cell still in sight (found by doubling then
+    /// halving the look-ahead, so a corner costs a handful of sight tests); then corners whose
+    /// neighbours see each other are dropped. Writes from, the corners and to; returns the count.
+    /// </summary>
+    private int PullOneWay(Vector3 from, Vector3 to, int n, bool reverse, ref Vector3[] points)
+    {
+        var g = Grid;
+        var count = 0;
+        Put(ref points, ref count, from);
+        var anchor = from;
+        var anchorIndex = 0;
+        while (!LineOfSight(anchor, to))
+        {
+            var seen = anchorIndex + 1;
+            var blocked = n - 1;
+            for (var step = 2; anchorIndex + step < n - 1; step *= 2)
+            {
+                if (!LineOfSight(anchor, g.CellCenter(Chain(anchorIndex + step, n, reverse))))
+                {
+                    blocked = anchorIndex + step;
+                    break;
+                }
+
+                seen = anchorIndex + step;
+            }
+
+            while (blocked - seen > 1)
+            {
+                var mid = (seen + blocked) >> 1;
+                if (LineOfSight(anchor, g.CellCenter(Chain(mid, n, reverse))))
+                {
+                    seen = mid;
+                }
+                else
+                {
+                    blocked = mid;
+                }
+            }
+
+            if (seen >= n - 1)
+            {
+                break;
+            }
+
+            anchor = g.CellCenter(Chain(seen, n, reverse));
+            anchorIndex = seen;
+            Put(ref points, ref count, anchor);
+        }
+
+        Put(ref points, ref count, to);
 
         // A corner whose neighbours see each other is not needed.
         var k = 1;
-        while (k < path.CornerCount)
+        while (k < count - 1)
         {
-            var next = k + 1 < path.CornerCount ? path[k + 1] : end;
-            if (LineOfSight(path[k - 1], next))
+            if (LineOfSight(points[k - 1], points[k + 1]))
             {
-                path.RemoveAt(k);
+                Array.Copy(points, k + 1, points, k, count - k - 1);
+                count--;
             }
             else
             {
                 k++;
             }
         }
+
+        return count;
+    }
+
+    private int Chain(int i, int n, bool reverse) => chain[reverse ? n - 1 - i : i];
+
+    private static void Put(ref Vector3[] points, ref int count, Vector3 p)
+    {
+        if (count == points.Length)
+        {
+            Array.Resize(ref points, count * 2);
+        }
+
+        points[count++] = p;
+    }
+
+    private static float Length(Vector3[] points, int count)
+    {
+        var d = 0f;
+        for (var i = 1; i < count; i++)
+        {
+            d += Vector3.Distance(points[i - 1], points[i]);
+        }
+
+        return d;
     }
 }
