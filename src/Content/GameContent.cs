@@ -16,6 +16,7 @@ public static class GameContent
         CustomerTemplate.Register(context);
         CartTemplate.Register(context);
         ReceiptLineTemplate.Register(context);
+        TipTemplate.Register(context);
         Level1Scene.Register(context);
         Level1DemoScene.Register(context);
     }

@@ -29,4 +29,6 @@ public sealed class Level1Parts
     public required ShoppingUIManager Screen { get; init; }
 
     public required CashierCalculator Calculator { get; init; }
+
+    public required MissionsParts Missions { get; init; }
 }

@@ -21,9 +21,6 @@ public static class Level1Scene
     /// <summary>Reputation lost per second while a customer waits at the till.</summary>
     public const float ReputationDecreaseAmount = 0.005f;
 
-    /// <summary>Cash for completing the shift's mission.</summary>
-    public const int ShiftReward = 100;
-
     /// <summary>Where the cashier stands relative to the shop's player spot.</summary>
     public static readonly Vector3 PlayerOffset = new(-0.8f, 0f, -0.35f);
 
@@ -50,13 +47,13 @@ public static class Level1Scene
         scene.CreateObject("CashManager").AddComponent<CashManager>().Cashtxt = hud.CashText;
         var particles = scene.CreateObject("ParticlesHolder").Transform;
         var ui = BuildUiManager(scene, hud, results, particles);
-        BuildActivities(scene, hud, game);
 
         var checkout = CheckoutBuilder.Build(scene, shop, particles);
         var screen = BuildScreen(scene, till, keypad, shop);
         var calculator = BuildRegister(scene, keypad, checkout);
         TillKeysBuilder.Wire(shop, calculator, checkout.Shots.CashCamFocus!);
         var customers = CustomerFlowBuilder.Build(scene, shop);
+        var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
         AmbientBuilder.Build(scene, shop, hud);
 
         return new Level1Parts
@@ -73,6 +70,7 @@ public static class Level1Scene
             UI = ui,
             Screen = screen,
             Calculator = calculator,
+            Missions = missions,
         };
     }
 
@@ -108,27 +106,7 @@ public static class Level1Scene
             AutoPlay = false,
         });
         ui.MainBG = sheen;
-
-        // Until the front end exists both result buttons start the shift again.
-        results.CompleteButton.OnClick.AddPersistent(ui, static u => u.LoadScene(Name));
-        results.FailedButton.OnClick.AddPersistent(ui, static u => u.LoadScene(Name));
         return ui;
-    }
-
-    private static void BuildActivities(Scene scene, HudParts hud, GameManager game)
-    {
-        var obj = scene.CreateObject("ActivityManager");
-        var activities = obj.AddComponent<AS.ActivityManager>();
-        var tutorial = obj.AddComponent<TutorialHandler>();
-        tutorial.HintText = hud.HintText;
-        tutorial.HintSeconds = 4f;
-        activities.tutorialHandler = tutorial;
-        var shift = scene.CreateObject("Shift 1", obj.Transform).AddComponent<AS.Activity>();
-        shift.Cash = ShiftReward;
-
-        // The reward the complete panel shows is paid too.
-        shift.OnComplete.AddPersistent(game, static g => g.MoreCash(ShiftReward));
-        activities.currentActivity = shift;
     }
 
     private static ShoppingUIManager BuildScreen(Scene scene, TillScreenParts till, KeypadParts keypad, ShopLayout shop)

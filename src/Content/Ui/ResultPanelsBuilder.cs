@@ -13,11 +13,19 @@ namespace Scanvara.Content.Ui;
 /// </summary>
 public static class ResultPanelsBuilder
 {
+    public const string NextLabel = "Next mission";
+    public const string ReplayLabel = "Play again";
+    public const string TryAgainLabel = "Try again";
+
+    private const float ButtonGap = 136f;
+    private static readonly Vector2 PairSize = new(256f, 74f);
+
     public static ResultPanelsParts Build(Scene scene)
     {
         var results = UiFactory.CreateCanvas("Results Canvas", 1280f, 720f, 10, scene);
-        var (complete, completeButton, reward) = Card(results.Transform, "MissionCompletePanel", "Mission Complete!", UiPalette.Good, "Great shift! Your reward:", "Next Shift");
-        var (failed, failedButton, _) = Card(results.Transform, "MissionFailedPanel", "Mission Failed", UiPalette.Bad, "The customers lost their patience.", "Try Again");
+        var (complete, completeButton, reward) = Card(results.Transform, "MissionCompletePanel", "Mission Complete!", UiPalette.Good, "Great shift! Your reward:", NextLabel);
+        var replayButton = SecondButton(completeButton, ReplayLabel);
+        var (failed, failedButton, _) = Card(results.Transform, "MissionFailedPanel", "Mission Failed", UiPalette.Bad, "The customers lost their patience.", TryAgainLabel);
 
         var loadingCanvas = UiFactory.CreateCanvas("Loading Canvas", 1280f, 720f, 20, scene);
         var loading = UiKit.Panel(loadingCanvas.Transform, "Loading", UiPalette.TillGlass, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
@@ -33,9 +41,22 @@ public static class ResultPanelsBuilder
             MissionFailedPanel = failed,
             MissionRewardTxt = reward!,
             CompleteButton = completeButton,
+            ReplayButton = replayButton,
             FailedButton = failedButton,
             Loading = loading.SceneObject,
         };
+    }
+
+    /// <summary>Puts a quieter button left of the card's main one and moves the main one right.</summary>
+    private static Button SecondButton(Button main, string label)
+    {
+        var card = main.Transform.Parent!;
+        var mainRect = UiKit.Rect(main);
+        mainRect.AnchoredPosition = new Vector2(ButtonGap, mainRect.AnchoredPosition.Y);
+        mainRect.SizeDelta = PairSize;
+        var second = UiKit.Button(card, "ReplayButton", label, UiPalette.SoftInk, Color.White, UiAnchor.BottomCenter, new Vector2(-ButtonGap, mainRect.AnchoredPosition.Y), PairSize, 30f, 37f);
+        UiKit.Rect(second).Pivot = UiAnchor.BottomCenter;
+        return second;
     }
 
     private static (SceneObject Panel, Button Button, Text? Reward) Card(Transform root, string name, string title, Color ribbon, string line, string buttonLabel)

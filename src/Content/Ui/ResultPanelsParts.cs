@@ -12,7 +12,11 @@ public sealed class ResultPanelsParts
 
     public required Text MissionRewardTxt { get; init; }
 
+    /// <summary>The complete panel's "Next mission" button.</summary>
     public required Button CompleteButton { get; init; }
+
+    /// <summary>The complete panel's "Play again" button.</summary>
+    public required Button ReplayButton { get; init; }
 
     public required Button FailedButton { get; init; }
 

@@ -1,71 +1,138 @@
 using System.Collections;
-using Scanvara.Engine;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Storage;
 using Scanvara.Engine.Timing;
-using Scanvara.Engine.UI;
+using Scanvara.Engine.Tweening;
 
 /// <summary>
-/// The first-time hints of the checkout. The callers guard each hint with its own preference key;
-/// this component only shows it. Until the hint cards are in the scene a hint is a short line on
-/// the HUD (<see cref="HintText"/>), or a log line when no text is wired.
+/// The first-time tutorial: runs the opening cards itself and switches the checkout's hint cards
+/// and pointing hands on and off when the checkout reaches each moment. The callers guard every
+/// checkout hint with its own preference key; only the opening cards' key ("T1") is kept here.
 /// </summary>
 public class TutorialHandler : Behaviour
 {
-    public const string DragHint = "Drag the items from the cart onto the counter";
-    public const string ScanHint = "Drag each item onto the scanner";
-    public const string CashHint = "Key the total on the register";
-    public const string LastHint = "Well done! Keep serving the customers";
+    public const string OpeningKey = "T1";
 
-    /// <summary>The HUD line that shows a hint; optional.</summary>
-    public Text? HintText;
+    /// <summary>Time scale while the closing hint is up: the game all but stops.</summary>
+    public const float ClosingTimeScale = 0.001f;
 
-    /// <summary>How long a hint stays up, in seconds of game time.</summary>
-    public float HintSeconds = 3f;
+    /// <summary>Carries the opening cards.</summary>
+    public SceneObject? TutorialPanel;
 
-    private Routine? hiding;
+    /// <summary>First opening card; carries the tween "move1" that slides it in.</summary>
+    public SceneObject? Intro1;
 
-    public void ActiveDragIntro(bool status) => Toggle(status, DragHint);
+    /// <summary>Second opening card; carries the tween "move2".</summary>
+    public SceneObject? Intro2;
 
-    public void ActiveScanIntro(bool status) => Show(ScanHint);
+    public SceneObject? Intro3ToDrag;
 
-    public void ActiveCashIntro(bool status) => Toggle(status, CashHint);
+    public SceneObject? Intro4ToScan;
 
-    // The closing card is meant to hold the game still until the scene lets go; a line on the HUD
-    // has nothing to let go with, so time keeps running.
-    public void ActiveLastInro(bool status) => Toggle(status, LastHint);
+    public SceneObject? Intro5ForCash;
 
-    private void Toggle(bool status, string hint)
+    public SceneObject? Lastintro;
+
+    /// <summary>Shown when all items lie on the counter.</summary>
+    public SceneObject? SliderIntro;
+
+    public SceneObject? DragHands;
+
+    public SceneObject? ScanHands;
+
+    public SceneObject? CashHands;
+
+    /// <summary>The intro cut-scene's controller; kept for the scene, never read here.</summary>
+    public Behaviour? IntroTimeline;
+
+    /// <summary>Shows the opening cards the first time ever; afterwards does nothing.</summary>
+    public void StartTutorial(float w)
     {
-        if (status)
+        if (Prefs.GetInt(OpeningKey, 0) != 0)
         {
-            Show(hint);
-        }
-        else if (HintText is { IsDestroyed: false } text && text.Value == hint)
-        {
-            text.SceneObject.SetActive(false);
-        }
-    }
-
-    private void Show(string hint)
-    {
-        if (HintText is not { IsDestroyed: false } text)
-        {
-            Log.Info("Hint: " + hint);
             return;
         }
 
-        text.Value = hint;
-        text.SceneObject.SetActive(true);
-        StopRoutine(hiding);
-        hiding = StartRoutine(HideLater(text));
+        SetActive(TutorialPanel, true);
+        StartRoutine(ShowTutorial(w));
+        // Stored at once: leaving mid-way does not replay the cards.
+        Prefs.SetInt(OpeningKey, 1);
     }
 
-    private IEnumerator HideLater(Text text)
+    /// <summary>The opening cards: card 1 after <paramref name="wait"/>, card 2 three seconds later, both gone five seconds after that.</summary>
+    public IEnumerator ShowTutorial(float wait)
     {
-        yield return new Wait(HintSeconds);
-        if (!text.IsDestroyed)
+        yield return new Wait(wait);
+        SetActive(Intro1, true);
+        yield return new Wait(3f);
+        Tweens(Intro1)?.PlayBackwards("move1");
+        SetActive(Intro2, true);
+        yield return new Wait(3f);
+        Tweens(Intro2)?.PlayBackwards("move2");
+        yield return new Wait(2f);
+        SetActive(Intro1, false);
+        SetActive(Intro2, false);
+    }
+
+    public void PlayTimeline() => StartTutorial(2f);
+
+    public void ActiveDragIntro(bool status)
+    {
+        SetActive(Intro3ToDrag, status);
+        SetActive(DragHands, status);
+    }
+
+    /// <summary>The drag hint is done for good: its card and hand are destroyed and the counter-full card shows.</summary>
+    public void ActiveScanIntro(bool status)
+    {
+        DestroyIfAlive(Intro3ToDrag);
+        DestroyIfAlive(DragHands);
+        SetActive(SliderIntro, true);
+    }
+
+    public void ActiveSecond()
+    {
+        SetActive(Intro4ToScan, true);
+        SetActive(ScanHands, true);
+    }
+
+    public void ActiveCashIntro(bool status)
+    {
+        SetActive(Intro4ToScan, false);
+        SetActive(ScanHands, false);
+        SetActive(Intro5ForCash, status);
+        SetActive(CashHands, status);
+    }
+
+    /// <summary>The closing hint: time all but stops, whatever <paramref name="status"/> is, until the scene calls <see cref="SetTime"/>.</summary>
+    public void ActiveLastInro(bool status)
+    {
+        GameManager.Instance?.TimeScale(ClosingTimeScale);
+        ActiveCashIntro(!status);
+        SetActive(Lastintro, status);
+    }
+
+    /// <summary>Sets the global time scale; the scene's way back from the closing hint.</summary>
+    public void SetTime(float t) => GameManager.Instance?.TimeScale(t);
+
+    // A hint the scene left out (or one already destroyed) is skipped, so a bare tutorial in a
+    // test rig or a cut-down scene never stops the checkout.
+    private static void SetActive(SceneObject? obj, bool on)
+    {
+        if (obj is { IsDestroyed: false })
         {
-            text.SceneObject.SetActive(false);
+            obj.SetActive(on);
         }
     }
+
+    private static void DestroyIfAlive(SceneObject? obj)
+    {
+        if (obj is { IsDestroyed: false })
+        {
+            SceneObject.Destroy(obj);
+        }
+    }
+
+    private static TweenComponent? Tweens(SceneObject? card) =>
+        card is { IsDestroyed: false } ? card.GetComponent<TweenComponent>() : null;
 }
