@@ -3,6 +3,7 @@ using Scanvara.Content.Environment;
 using Scanvara.Content.Ui;
 using Scanvara.Engine;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Scenes;
 using Scanvara.Engine.Tweening;
 using Scanvara.Engine.UI;
@@ -33,12 +34,14 @@ public static class Level1Scene
         var rig = CameraRigBuilder.Build(scene, shop.OverviewShot, shop.CounterTopCentre);
         // By the start of the belt rather than mid-till, so neither the overview nor the
         // over-the-shoulder shots look through the cashier's head.
-        var player = PlayerBuilder.Build(scene, shop.PlayerSpot.Position + PlayerOffset, shop.PlayerSpot.Rotation);
+        var player = PlayerBuilder.Build(scene, shop.PlayerSpot.Position + PlayerOffset, shop.PlayerSpot.Rotation, rig.Camera.Transform);
+        CameraRigBuilder.FollowPlayer(rig, player.Transform, MathX.ToEuler(shop.PlayerSpot.Rotation).Y);
 
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.Player = player;
 
         var hud = HudBuilder.Build(scene);
+        JoystickBuilder.Build(hud);
         var tillCanvas = UiFactory.CreateCanvas("Till Canvas", 1280f, 720f, 1, scene);
         var till = TillScreenBuilder.Build(tillCanvas.Transform);
         var keypad = KeypadBuilder.Build(tillCanvas.Transform);
