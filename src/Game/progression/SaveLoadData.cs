@@ -13,7 +13,10 @@ public static class SaveLoadData
 
     /// <summary>The save file's path: the data folder, a slash, the file name. Null when the world keeps no files.</summary>
     public static string? FilePath =>
-        EngineContext.Current?.Paths is { } paths ? paths.DataFolder + "/" + fileName : null;
+        EngineContext.Current?.Paths is { } paths ? PathIn(paths.DataFolder) : null;
+
+    /// <summary>Where the save file lives in <paramref name="dataFolder"/>.</summary>
+    public static string PathIn(string dataFolder) => dataFolder + "/" + fileName;
 
     /// <summary>Writes <paramref name="data"/> as the save file.</summary>
     public static void SaveData(GameData data) => TrySaveData(data);
