@@ -39,6 +39,7 @@ internal static class CommandLineApp
         {
             headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, autoplay, autoplayErrors,
         };
+        root.Subcommands.Add(SaveDumpCommand.Create(output, error));
 
         root.SetAction(parse =>
         {
