@@ -30,6 +30,11 @@ public static class Level1Scene
     /// <summary>Builds the whole scene into <paramref name="scene"/>.</summary>
     public static Level1Parts Build(Scene scene)
     {
+        // The save holder comes first; the copy a restart of the scene brings destroys itself.
+        var save = scene.CreateObject("DataManager");
+        save.AddComponent<SceneDataHandler>().scenesData = [new SceneData { SceneName = Name }];
+        save.AddComponent<DataManager>();
+
         var shop = ShopBuilder.Build(scene);
         var rig = CameraRigBuilder.Build(scene, shop.OverviewShot, shop.CounterTopCentre);
         // By the start of the belt rather than mid-till, so neither the overview nor the
