@@ -158,7 +158,7 @@ public sealed class CheckoutStandInTests
             hud.MissionCompletePanel.SetActive(false);
             hud.MissionRewardTxt = s.CreateObject("Reward").AddComponent<Text>();
             activity = s.CreateObject("Checkout").AddComponent<AS.Activity>();
-            s.CreateObject("Activities").AddComponent<AS.ActivityManager>().currentActivity = activity;
+            s.CreateObject("Activities").AddComponent<AS.ActivityManager>().Activity = [new AS.ActivityData { m_Activity = activity }];
         });
         var failed = 0;
         activity!.OnFailed.AddListener(() => failed++);
@@ -178,38 +178,5 @@ public sealed class CheckoutStandInTests
         Assert.True(hud.MissionCompletePanel.ActiveSelf);
         Assert.Equal("X250", hud.MissionRewardTxt!.Value);
         Assert.Contains("Checkout Activity Completed", w.Host.LogLines);
-    }
-
-    [Fact]
-    public void A_hint_shows_on_the_hud_line_for_a_while_or_goes_to_the_log_without_one()
-    {
-        TutorialHandler? tutorial = null;
-        using var w = new GameWorld(s =>
-        {
-            tutorial = s.CreateObject("Tutorial").AddComponent<TutorialHandler>();
-            tutorial.HintText = s.CreateObject("Hint").AddComponent<Text>();
-            tutorial.HintText.SceneObject.SetActive(false);
-        });
-        w.Step();
-        var line = tutorial!.HintText!;
-
-        tutorial.ActiveScanIntro(true);
-        Assert.True(line.SceneObject.ActiveSelf);
-        Assert.Equal(TutorialHandler.ScanHint, line.Value);
-        tutorial.ActiveCashIntro(true);
-        w.Seconds(2f);
-        Assert.Equal(TutorialHandler.CashHint, line.Value);
-        Assert.True(line.SceneObject.ActiveSelf);
-        w.Seconds(1.1f);
-        Assert.False(line.SceneObject.ActiveSelf);
-
-        tutorial.ActiveLastInro(true);
-        tutorial.ActiveLastInro(false);
-        Assert.False(line.SceneObject.ActiveSelf);
-        Assert.Equal(1f, w.Context.Clock.TimeScale);
-
-        tutorial.HintText = null;
-        tutorial.ActiveDragIntro(true);
-        Assert.Contains("Hint: " + TutorialHandler.DragHint, w.Host.LogLines);
     }
 }

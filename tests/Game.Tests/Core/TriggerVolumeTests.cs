@@ -122,7 +122,7 @@ public sealed class TriggerVolumeTests
         Assert.Equal(0, pressed);
     }
 
-    /// <summary>A counter target with an effect, a bare till and a tutorial that shows hints on a HUD line.</summary>
+    /// <summary>A counter target with an effect, a bare till and a tutorial with a drag-hint card.</summary>
     private sealed class Counter : IDisposable
     {
         public Counter(int t2, string[]? tags = null, bool effectOnVolume = false)
@@ -140,8 +140,8 @@ public sealed class TriggerVolumeTests
                 Till = s.CreateObject("Till").AddComponent<CashierCounterMechanincs>();
                 var tutorialObject = s.CreateObject("Tutorial");
                 Tutorial = tutorialObject.AddComponent<TutorialHandler>();
-                Tutorial.HintText = s.CreateObject("Hint", tutorialObject.Transform).AddComponent<Text>();
-                Tutorial.HintText.SceneObject.SetActive(false);
+                Tutorial.Intro3ToDrag = s.CreateObject("DragHint", tutorialObject.Transform);
+                Tutorial.Intro3ToDrag.SetActive(false);
                 s.CreateObject("Activities").AddComponent<AS.ActivityManager>().tutorialHandler = Tutorial;
                 Customer = Walker(s, "Customer", "Customer").AddComponent<AIController>();
                 Customer.StopAgent();
@@ -180,8 +180,7 @@ public sealed class TriggerVolumeTests
         Assert.Same(c.Cart, c.Till.Cart);
         Assert.True(c.Till.StartReputationSlider);
         Assert.False(c.Effect.ActiveSelf);
-        Assert.True(c.Tutorial.HintText!.SceneObject.ActiveSelf);
-        Assert.Equal(TutorialHandler.DragHint, c.Tutorial.HintText.Value);
+        Assert.True(c.Tutorial.Intro3ToDrag!.ActiveSelf);
         Assert.Equal(1, c.World.Context.Prefs.GetInt("T2"));
 
         c.Customer.Transform.Position = -Outside;
@@ -213,8 +212,7 @@ public sealed class TriggerVolumeTests
         c.Customer.Transform.Position = Vector3.Zero;
         c.World.Step();
         Assert.True(c.Till.StartReputationSlider);
-        Assert.False(c.Tutorial.HintText!.SceneObject.ActiveSelf);
-        Assert.DoesNotContain(c.World.Host.LogLines, l => l.Contains(TutorialHandler.DragHint, StringComparison.Ordinal));
+        Assert.False(c.Tutorial.Intro3ToDrag!.ActiveSelf);
     }
 
     [Fact]

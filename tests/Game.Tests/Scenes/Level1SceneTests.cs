@@ -65,23 +65,24 @@ public sealed class Level1SceneTests : IDisposable
     }
 
     [Fact]
-    public void Completing_the_shift_pays_its_reward_and_the_panel_button_starts_a_new_shift()
+    public void Completing_the_mission_pays_its_reward_and_the_panel_button_goes_on_to_the_next()
     {
         var oldGame = GameManager.Instance;
         AS.ActivityManager.Instance!.currentActivity!.ActivityComplete();
         host.Step();
         var ui = AS.UIManager.Instance!;
         Assert.True(ui.MissionCompletePanel!.ActiveInHierarchy);
-        Assert.Equal("X" + Level1Scene.ShiftReward, ui.MissionRewardTxt!.Value);
-        Assert.Equal(Level1Scene.ShiftReward, CashManager.Instance!.Cash);
+        Assert.Equal("X" + MissionsBuilder.Entries[0].Reward, ui.MissionRewardTxt!.Value);
+        Assert.Equal(MissionsBuilder.Entries[0].Reward, CashManager.Instance!.Cash);
 
         var button = ui.MissionCompletePanel.GetComponentInChildren<Button>()!;
         var centre = host.Context.UI.ScreenRectOf(button).Center;
         host.Tap(centre.X, centre.Y);
-        Assert.True(host.RunUntil(() => GameManager.Instance is { } g && g != oldGame, 300), "the button did not load the shift again");
+        Assert.True(host.RunUntil(() => GameManager.Instance is { } g && g != oldGame, 300), "the button did not load the next mission");
         host.Step(2);
         Assert.Equal(Level1Scene.Name, host.Context.Scenes.ActiveScene.Name);
-        Assert.Equal("$" + Level1Scene.ShiftReward, CashManager.Instance!.Cashtxt!.Value);
+        Assert.Equal("Mission 2", AS.ActivityManager.Instance!.currentActivity!.Name);
+        Assert.Equal("$" + MissionsBuilder.Entries[0].Reward, CashManager.Instance!.Cashtxt!.Value);
     }
 
     public void Dispose()
