@@ -16,8 +16,11 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>How far from the mesh an agent may stand and still be placed on it.</summary>
     private const float PlaceDistance = GridPathfinder.SourceSnap;
 
-    /// <summary>A corner this near counts as passed.</summary>
-    private const float CornerReach = 0.1f;
+    /// <summary>A corner this near counts as passed (or nearer than one frame's step).</summary>
+    private const float CornerReach = 0.02f;
+
+    /// <summary>Within this of a corner the agent looks whether the next one is in sight already.</summary>
+    private const float LookAhead = 0.75f;
 
     /// <summary>The end of the path this near counts as reached.</summary>
     private const float EndReach = 1e-3f;
@@ -251,12 +254,13 @@ public sealed class NavMeshAgent : Behaviour
             return;
         }
 
-        AdvanceCorners();
+        var reach = MathF.Max(CornerReach, Flat(Velocity).Length() * deltaTime);
+        AdvanceCorners(reach);
         MeasureRemaining();
         DesiredVelocity = Desired();
         Accelerate(deltaTime);
         Move(deltaTime);
-        AdvanceCorners();
+        AdvanceCorners(reach);
         MeasureRemaining();
         if (UpdatePosition)
         {
@@ -358,7 +362,11 @@ public sealed class NavMeshAgent : Behaviour
         corner = 1;
     }
 
-    private void AdvanceCorners()
+    /// <summary>
+    /// Moves on to the next corner once this one is reached, or early once the next one is in
+    /// sight from near this one (so an agent put slightly off its line never has to touch the corner).
+    /// </summary>
+    private void AdvanceCorners(float reach)
     {
         if (!HasPath)
         {
@@ -368,10 +376,8 @@ public sealed class NavMeshAgent : Behaviour
         var last = Path.CornerCount - 1;
         while (corner < last)
         {
-            var c = Path[corner];
-            var offset = Flat(position - c);
-            var segment = Flat(c - Path[corner - 1]);
-            if (offset.LengthSquared() <= CornerReach * CornerReach || Vector3.Dot(offset, segment) > 0f)
+            var d2 = FlatDistanceSquared(position, Path[corner]);
+            if (d2 <= reach * reach || (d2 <= LookAhead * LookAhead && surface!.Pathfinder.LineOfSight(position, Path[corner + 1])))
             {
                 corner++;
                 continue;
@@ -385,6 +391,7 @@ public sealed class NavMeshAgent : Behaviour
             HasPath = false;
             reachedEnd = true;
             Velocity = Vector3.Zero;
+            DesiredVelocity = Vector3.Zero;
         }
     }
 
