@@ -108,6 +108,7 @@ public sealed class DemoDriver : Behaviour
 
             yield return Press(parts, Ui.KeypadBuilder.EqualsKey);
             HideTouch();
+            yield return CloseTutorialCard(parts);
             if (StopAt == DemoStop.Paid)
             {
                 yield return new Wait(1.2f);
@@ -117,6 +118,23 @@ public sealed class DemoDriver : Behaviour
 
             yield return new Wait(5f);
         }
+    }
+
+    // The first keyed total brings up the tutorial's closing card, which holds the game (in real
+    // time, as it all but stops game time) until its button is pressed.
+    private IEnumerator CloseTutorialCard(Level1Parts parts)
+    {
+        var tutorial = parts.Missions.Tutorial;
+        if (tutorial.Handler.Lastintro is not { IsDestroyed: false, ActiveInHierarchy: true })
+        {
+            yield break;
+        }
+
+        yield return new WaitRealtime(3f);
+        Place(Context.UI.ScreenRectOf(tutorial.CloseButton).Center);
+        yield return new WaitRealtime(0.4f);
+        tutorial.CloseButton.OnClick.Invoke();
+        HideTouch();
     }
 
     /// <summary>The prices as the keys that add them up: "2.5+1.25+...".</summary>
