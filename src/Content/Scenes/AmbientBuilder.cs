@@ -40,10 +40,10 @@ public static class AmbientBuilder
         var picker = new SceneObject("AdBoardPicker", root).AddComponent<BigImageController>();
         var staff = new List<poses>
         {
-            // Facing the left face of the second gondola, as if filling it.
+            // Facing the left face of the second gondola, pointing out a gap to fill.
             Staff(root, "Stocker", new Vector3(-3.42f, 0f, 2.3f), 90f, Color.FromHex("#6B3E26"), 4),
-            // By the left wall, turned to the door to welcome whoever comes in.
-            Staff(root, "Greeter", new Vector3(-7.2f, 0f, 2.95f), 25f, Color.FromHex("#1E1E24"), 1),
+            // By the left wall, turned to the door, waving whoever comes in.
+            Staff(root, "Greeter", new Vector3(-7.2f, 0f, 2.95f), 20f, Color.FromHex("#1E1E24"), 2),
         };
         var mannequin = Mannequin(scene, root, new Vector3(-7.35f, 0f, 1.45f));
 
@@ -157,7 +157,8 @@ public static class AmbientBuilder
 
         var animator = Figure(parent, "Mannequin", floor + new Vector3(0.5f, 0f, 0f), 70f, new FigureLook(Ivory, Ivory, Ivory, Ivory));
         var figure = animator.SceneObject;
-        figure.AddComponent<poses>().pose = 9;
+        // Left unset, so each run's mannequin strikes one of the random poses.
+        figure.AddComponent<poses>();
         var skin = figure.AddComponent<SkinnedMeshRenderer>();
         var align = figure.AddComponent<Align>();
         var bake = figure.AddComponent<SkinMeshToMesh>();
@@ -178,8 +179,13 @@ public static class AmbientBuilder
     {
         var body = new SceneObject(name, parent);
         body.Transform.SetPositionAndRotation(floor, MathX.Euler(0f, yaw, 0f));
-        FigureBuilder.Build(body.Transform, look);
-        return body.AddComponent<Animator>();
+        var avatar = FigureBuilder.Build(body.Transform, look);
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = HumanoidControllers.Staff;
+        animator.Avatar = avatar;
+        // They stand where they are put.
+        animator.ApplyRootMotion = false;
+        return animator;
     }
 
     /// <summary>A flat magenta disc the scene's builder sees at the first spawn spot; it hides itself at start.</summary>
