@@ -16,6 +16,9 @@ public class DestinationPoint : AS.TriggerEvents
 
     private CashierCounterMechanincs? cashierCounter;
 
+    // The customer whose arrival started the purchase now running: only its leaving ends the serving.
+    private AIController? serving;
+
     protected override void Start()
     {
         TriggerParticle = GetComponentInChildren<ParticleSystem>(includeInactive: true);
@@ -35,6 +38,7 @@ public class DestinationPoint : AS.TriggerEvents
                 return;
             }
 
+            serving = customer;
             if (counter is not null)
             {
                 counter.ReachCustomer(customer);
@@ -51,6 +55,20 @@ public class DestinationPoint : AS.TriggerEvents
     {
         base.OnTriggerExit(other);
         var passes = CountingTags(other);
+        if (passes == 0)
+        {
+            return;
+        }
+
+        // A customer served earlier may step out after the next one has stepped in: that must
+        // not stop the new purchase's reputation drain.
+        var leaving = other.GetComponentInParent<AIController>();
+        if (leaving is null || !ReferenceEquals(leaving, serving))
+        {
+            return;
+        }
+
+        serving = null;
         for (var i = 0; i < passes; i++)
         {
             if (Counter() is { } counter)
