@@ -10,8 +10,8 @@ namespace Scanvara.Content.Scenes;
 
 /// <summary>
 /// Where customers stand and go: the counter target (with its glowing ring), the queue, the exit,
-/// the spawn points at the entrance and the customer manager, plus the first customer, who is
-/// already at the till with a full cart when the shift opens.
+/// the spawn points at the entrance and the customer manager, which sends the first customer in
+/// as the shift opens.
 /// </summary>
 public static class CustomerFlowBuilder
 {
@@ -47,18 +47,12 @@ public static class CustomerFlowBuilder
         var managerObj = scene.CreateObject("AIManager");
         var manager = managerObj.AddComponent<AIManager>();
         manager.AISpawnArea = spawnArea.Transform;
-        manager.CustomerPrefab = CustomerTemplate.Path;
+        manager.AICustomers = scene.Context.Templates.Load<AIController>(CustomerTemplate.Path);
         manager.CashCounterTarget = target;
         manager.wayPoints = queue.ToArray();
         manager.OutPosition = exit.Transform;
 
-        var first = scene.CreateObject("Customer");
-        first.Transform.SetPositionAndRotation(shop.CounterTarget.Position, shop.CounterTarget.Rotation);
-        var firstCustomer = CustomerTemplate.Build(first.Transform);
-        manager.m_CurrentCustomer = firstCustomer;
-        target.InUse = true;
-
-        return new CustomerFlowParts { CounterTarget = target, Exit = exit, Queue = queue, Manager = manager, FirstCustomer = firstCustomer };
+        return new CustomerFlowParts { CounterTarget = target, Exit = exit, Queue = queue, Manager = manager, SpawnArea = spawnArea.Transform };
     }
 
     private static T Volume<T>(Transform at, string name, Vector3 size, string[] tags)

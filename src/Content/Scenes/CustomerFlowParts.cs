@@ -1,6 +1,8 @@
+using Scanvara.Engine.Core;
+
 namespace Scanvara.Content.Scenes;
 
-/// <summary>The customers' volumes and manager, and the customer standing at the till when the shift opens.</summary>
+/// <summary>The customers' volumes, spawn points and manager.</summary>
 public sealed class CustomerFlowParts
 {
     public required DestinationPoint CounterTarget { get; init; }
@@ -11,5 +13,6 @@ public sealed class CustomerFlowParts
 
     public required AIManager Manager { get; init; }
 
-    public required AIController FirstCustomer { get; init; }
+    /// <summary>Its children are the spawn points at the entrance.</summary>
+    public required Transform SpawnArea { get; init; }
 }
