@@ -38,8 +38,8 @@ public static class JoystickBuilder
         stick.Knob = UiKit.Rect(knob);
         stick.Range = (RingSize - KnobSize) / 2f + 10f;
 
-        var jump = RoundButton(root, "JumpButton", "JUMP", VirtualJoystick.Jump, UiPalette.Accent, new Vector2(-48f, -184f), 112f);
-        var run = RoundButton(root, "RunButton", "RUN", VirtualJoystick.Run, UiPalette.Good, new Vector2(-184f, -64f), 96f);
+        var jump = RoundButton(root, "JumpButton", "JUMP", VirtualJoystick.Jump, UiPalette.Accent, new Vector2(-176f, -40f), 112f);
+        var run = RoundButton(root, "RunButton", "RUN", VirtualJoystick.Run, UiPalette.Good, new Vector2(-304f, -48f), 96f);
         return new JoystickParts { Stick = stick, Knob = UiKit.Rect(knob), Jump = jump, Run = run };
     }
 

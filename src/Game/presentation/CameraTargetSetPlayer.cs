@@ -13,10 +13,12 @@ public class CameraTargetSetPlayer : Behaviour
 
     private IEnumerator SetTargets()
     {
-        while (GameManager.Instance is null)
+        // One frame first, so the player's start steps (which pick the shown model) have run.
+        do
         {
             yield return null;
         }
+        while (GameManager.Instance is null);
 
         // Aim at the model the player chose (it leans and is what the eye follows), not the body root.
         var player = GameManager.Instance?.Player;
