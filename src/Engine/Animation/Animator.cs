@@ -283,8 +283,10 @@ public sealed class Animator : Behaviour
             return false;
         }
 
+        // All three buffers at the first pose, so later cross-fades allocate nothing.
         shown ??= new BodyPose();
         target ??= new BodyPose();
+        fadeFrom ??= new BodyPose();
         var input = new MotionInput(this, stateTime, NormalizedTime, deltaTime * Speed);
         target.Clear();
         state.Motion?.Evaluate(input, target);
