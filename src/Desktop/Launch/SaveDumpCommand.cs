@@ -27,9 +27,13 @@ internal static class SaveDumpCommand
 
     private static int Run(string? file, string? dataDir, TextWriter output, TextWriter error)
     {
-        if (file is not null && string.IsNullOrWhiteSpace(file))
+        var problem =
+            file is not null && string.IsNullOrWhiteSpace(file) ? "FILE must name a file" :
+            dataDir is not null && string.IsNullOrWhiteSpace(dataDir) ? "--data-dir must name a folder" :
+            null;
+        if (problem is not null)
         {
-            error.WriteLine("Scanvara: FILE must name a file");
+            error.WriteLine($"Scanvara: {problem}");
             return 1;
         }
 
@@ -51,7 +55,7 @@ internal static class SaveDumpCommand
 
     private static string SaveFileIn(string? dataDir)
     {
-        var folder = string.IsNullOrWhiteSpace(dataDir) ? DataPaths.Defaults().DataFolder : Path.GetFullPath(dataDir);
+        var folder = dataDir is null ? DataPaths.Defaults().DataFolder : Path.GetFullPath(dataDir);
         return SaveLoadData.PathIn(folder);
     }
 }

@@ -101,7 +101,7 @@ public sealed class DataManager : Behaviour
     {
         var episode = Episode(Record.CurrentEpisode);
         var next = Record.CurrentLevel + 1;
-        if (episode is not null && next > 0 && next < episode.m_LevelData.Length && episode.m_LevelData[next] is { } level)
+        if (episode is not null && next >= 0 && next < episode.m_LevelData.Length && episode.m_LevelData[next] is { } level)
         {
             level.Unlock = true;
         }

@@ -50,6 +50,19 @@ public sealed class SaveDumpTests
         Assert.Contains(path, line);
     }
 
+    [Theory]
+    [InlineData(" ", null, "FILE must name a file")]
+    [InlineData(null, " ", "--data-dir must name a folder")]
+    public void Blank_names_are_refused(string? file, string? dataDir, string message)
+    {
+        string[] args = file is not null ? ["save", "dump", file] : ["save", "dump", "--data-dir", dataDir!];
+
+        var (code, output, error) = Run(args);
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Equal($"Scanvara: {message}", error.Trim());
+    }
+
     [Fact]
     public void The_built_executable_dumps_a_named_file()
     {
