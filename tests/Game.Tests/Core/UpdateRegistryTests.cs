@@ -81,6 +81,9 @@ public sealed class UpdateRegistryTests
         using var w = new GameWorld(s =>
         {
             gm = GameWorld.AddGameManager(s);
+
+            // The player's input is a tick member too; this test counts the probe's entries alone.
+            gm.Player!.GetComponent<AS.ControllerInputManager>()!.Enabled = false;
             m = s.CreateObject("m").AddComponent<Member>();
         });
         Assert.Equal(1, Entries(gm!));
