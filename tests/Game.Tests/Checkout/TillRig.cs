@@ -279,7 +279,6 @@ internal sealed class TillRig : IDisposable
         var standAt = new Vector3(-5f, 3f, 0f);
         var queue = s.CreateObject("Queue");
         Queue = queue.AddComponent<AIManager>();
-        Queue.CustomerPrefab = string.Empty;
         var target = s.CreateObject("CounterTarget");
         target.Transform.Position = standAt;
         Queue.CashCounterTarget = target.AddComponent<DestinationPoint>();
@@ -292,7 +291,7 @@ internal sealed class TillRig : IDisposable
         Customer = customer.AddComponent<AIController>();
         var cart = s.CreateObject("Cart", customer.Transform);
         Cart = cart.AddComponent<ShoppingCart>();
-        Customer.Cart = cart.Transform;
+        Customer.Cart = cart.AddComponent<AS.StateIK>();
         for (var i = 0; i < prices.Length; i++)
         {
             var slot = s.CreateObject("Slot" + i, cart.Transform);

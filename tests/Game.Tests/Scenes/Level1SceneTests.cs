@@ -31,10 +31,11 @@ public sealed class Level1SceneTests : IDisposable
     }
 
     [Fact]
-    public void The_waiting_customer_is_served_and_nothing_drops_by_itself()
+    public void The_first_customer_walks_to_the_till_is_served_and_nothing_drops_by_itself()
     {
         var counter = CashierCounterMechanincs.Instance!;
-        Assert.True(counter.StartReputationSlider, "the customer at the counter target is not being served");
+        Assert.True(host.RunUntil(() => counter.StartReputationSlider, 1800), "no customer came to the till");
+        host.Step(120);
         Assert.NotEmpty(counter.itemDragables!);
         Assert.Equal(0, counter.itemPickedCounter);
         Assert.All(counter.itemDragables!, i => Assert.False(i.IsReached, i.ItemName + " dropped without a drag"));
