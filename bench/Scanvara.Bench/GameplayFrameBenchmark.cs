@@ -57,8 +57,9 @@ public class GameplayFrameBenchmark
     /// <summary>
     /// Runs <paramref name="frames"/> frames one by one, timing each and counting what it allocates; a frame
     /// in which a customer was created, and the two after it (its start-up), count as spawn frames.
+    /// <paramref name="betweenFrames"/> runs before each frame, outside the measurement.
     /// </summary>
-    public static FrameProfile Profile(HeadlessHost host, int frames)
+    public static FrameProfile Profile(HeadlessHost host, int frames, Action? betweenFrames = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var times = new double[frames];
@@ -70,6 +71,7 @@ public class GameplayFrameBenchmark
         var lastCreated = AIManager.Instance?.temp_AI;
         for (var i = 0; i < frames; i++)
         {
+            betweenFrames?.Invoke();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step();
