@@ -73,7 +73,7 @@ internal sealed class TillBot
         }
 
         EndJudgedPurchase();
-        if (!holding && !dismissing && TillView.ResultPanelButton() is not null)
+        if (!holding && !dismissing && TillView.BlockingCardButton() is not null)
         {
             dismissing = true;
             script = Dismiss().Concat(Serve()).GetEnumerator();
@@ -108,7 +108,7 @@ internal sealed class TillBot
     {
         Doing = "waiting for a customer's cart at the till";
         CashierCounterMechanincs? counter = null;
-        while ((counter = view.Counter) is null || !Unloading(counter) || !TillView.Settled(counter.focusesControler?.PickItemsFocus))
+        while (judged is not null || (counter = view.Counter) is null || !Unloading(counter) || !TillView.Settled(counter.focusesControler?.PickItemsFocus))
         {
             yield return true;
         }
@@ -391,13 +391,13 @@ internal sealed class TillBot
 
     private IEnumerable<bool> Dismiss()
     {
-        Doing = "closing the mission result";
+        Doing = "closing a card that holds the game";
         foreach (var f in Wait(1f))
         {
             yield return f;
         }
 
-        if (TillView.ResultPanelButton() is { } button)
+        if (TillView.BlockingCardButton() is { } button)
         {
             foreach (var f in Click(view.Centre(button)))
             {

@@ -41,13 +41,17 @@ internal sealed class TillView
         shot?.VirtualCameraFocus is { IsDestroyed: false, IsLive: true }
         && AS.CameraManager.Instance?.CameraBrain is { IsBlending: false };
 
-    /// <summary>The button of a mission result panel that is showing, if any.</summary>
-    public static Button? ResultPanelButton()
+    /// <summary>
+    /// The button of a card that holds the game until it is pressed: a mission result panel, or
+    /// the tutorial's closing card (which all but stops game time); null when none shows.
+    /// </summary>
+    public static Button? BlockingCardButton()
     {
         var ui = AS.UIManager.Instance;
-        foreach (var panel in (ReadOnlySpan<SceneObject?>)[ui?.MissionCompletePanel, ui?.MissionFailedPanel])
+        var tutorial = AS.ActivityManager.Instance?.tutorialHandler;
+        foreach (var card in (ReadOnlySpan<SceneObject?>)[ui?.MissionCompletePanel, ui?.MissionFailedPanel, tutorial?.Lastintro])
         {
-            if (panel is { IsDestroyed: false, ActiveInHierarchy: true } && panel.GetComponentInChildren<Button>() is { } button)
+            if (card is { IsDestroyed: false, ActiveInHierarchy: true } && card.GetComponentInChildren<Button>() is { } button)
             {
                 return button;
             }
