@@ -41,9 +41,16 @@ public static class CustomerTemplate
         context.Templates.Register(BigCartPath, scene => Build(scene.CreateObject("Customer").Transform, CartTemplate.BigSlotCount).SceneObject);
     }
 
-    /// <summary>The cart's root in the customer's space for a cart of <paramref name="slots"/> slots: handle bar at <see cref="HandleReach"/>.</summary>
+    /// <summary>How far behind the customer's centre the cart's centre rides.</summary>
+    public const float CartBehind = 0.35f;
+
+    /// <summary>
+    /// The cart's root in the customer's space for a cart of <paramref name="slots"/> slots: handle
+    /// bar at <see cref="HandleReach"/>, and a little behind, so that at the till the counter does
+    /// not hide the cart's contents from the cashier's side.
+    /// </summary>
     public static Vector3 CartOffsetFor(int slots) =>
-        new(HandleReach + (CartTemplate.LengthFor(slots) * 0.5f) + CartTemplate.HandleBehind, 0f, 0.1f);
+        new(HandleReach + (CartTemplate.LengthFor(slots) * 0.5f) + CartTemplate.HandleBehind, 0f, -CartBehind);
 
     public static AIController Build(Transform root, int cartSlots = CartTemplate.SlotCount)
     {

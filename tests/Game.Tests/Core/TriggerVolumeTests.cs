@@ -146,7 +146,7 @@ public sealed class TriggerVolumeTests
                 Customer = Walker(s, "Customer", "Customer").AddComponent<AIController>();
                 Customer.StopAgent();
                 Cart = s.CreateObject("Cart", Customer.Transform).AddComponent<ShoppingCart>();
-                Customer.Cart = Cart.Transform;
+                Customer.Cart = Cart.SceneObject.AddComponent<AS.StateIK>();
             });
             World.Host.LoadScene("Till");
             World.Step();
@@ -318,7 +318,7 @@ public sealed class TriggerVolumeTests
             cart = s.CreateObject("Cart", customer.Transform);
             cart.AddComponent<ShoppingCart>();
             s.CreateObject("Item", cart.Transform);
-            customer.Cart = cart.Transform;
+            customer.Cart = cart.AddComponent<AS.StateIK>();
         });
         w.Step();
         var holder = customer!.CartParent!;
