@@ -17,6 +17,8 @@ internal sealed class GridPathfinder
 
     private const float Diagonal = 1.41421356f;
 
+    private const float HeuristicWeight = 2f;
+
     private readonly CellHeap open = new();
     private float[] cost = Array.Empty<float>();
     private int[] parent = Array.Empty<int>();
@@ -79,6 +81,7 @@ internal sealed class GridPathfinder
     public bool LineOfSight(Vector3 a, Vector3 b)
     {
         var g = Grid;
+        var w = g.Width;
         var x = g.CellX(a.X);
         var z = g.CellZ(a.Z);
         var ex = g.CellX(b.X);
@@ -88,45 +91,50 @@ internal sealed class GridPathfinder
             return false;
         }
 
+        // Every cell visited lies within the box of the two end cells, both on the grid: no bounds checks needed.
+        var walkable = g.Walkable;
         var dx = b.X - a.X;
         var dz = b.Z - a.Z;
         var stepX = Math.Sign(dx);
         var stepZ = Math.Sign(dz);
+        var rowStep = stepZ * w;
         var cs = g.CellSize;
         var deltaX = stepX != 0 ? cs / MathF.Abs(dx) : float.PositiveInfinity;
         var deltaZ = stepZ != 0 ? cs / MathF.Abs(dz) : float.PositiveInfinity;
         var nextX = stepX > 0 ? (g.MinX + ((x + 1) * cs) - a.X) / dx : stepX < 0 ? (g.MinX + (x * cs) - a.X) / dx : float.PositiveInfinity;
         var nextZ = stepZ > 0 ? (g.MinZ + ((z + 1) * cs) - a.Z) / dz : stepZ < 0 ? (g.MinZ + (z * cs) - a.Z) / dz : float.PositiveInfinity;
-        var steps = Math.Abs(ex - x) + Math.Abs(ez - z);
-        while (steps > 0 && (x != ex || z != ez))
+        var leftX = Math.Abs(ex - x);
+        var leftZ = Math.Abs(ez - z);
+        var c = (z * w) + x;
+        while (leftX > 0 || leftZ > 0)
         {
-            if (MathF.Abs(nextX - nextZ) < 1e-6f)
+            if (leftX > 0 && leftZ > 0 && MathF.Abs(nextX - nextZ) < 1e-6f)
             {
-                if (!g.IsWalkable(x + stepX, z) || !g.IsWalkable(x, z + stepZ))
+                if (walkable[c + stepX] == 0 || walkable[c + rowStep] == 0)
                 {
                     return false;
                 }
 
-                x += stepX;
-                z += stepZ;
+                c += stepX + rowStep;
                 nextX += deltaX;
                 nextZ += deltaZ;
-                steps -= 2;
+                leftX--;
+                leftZ--;
             }
-            else if (nextX < nextZ)
+            else if (leftZ == 0 || (leftX > 0 && nextX < nextZ))
             {
-                x += stepX;
+                c += stepX;
                 nextX += deltaX;
-                steps--;
+                leftX--;
             }
             else
             {
-                z += stepZ;
+                c += rowStep;
                 nextZ += deltaZ;
-                steps--;
+                leftZ--;
             }
 
-            if (!g.IsWalkable(x, z))
+            if (walkable[c] == 0)
             {
                 return false;
             }
@@ -261,11 +269,16 @@ internal sealed class GridPathfinder
         open.Push(to, newCost + h, h);
     }
 
+    /// <summary>
+    /// Octile distance to the goal, over-weighted: the search then heads for the goal instead of
+    /// flooding every equally short detour of a fine grid. The chain it finds may be a little
+    /// longer than the shortest; string pulling straightens it.
+    /// </summary>
     private static float Octile(int x, int z, int gx, int gz)
     {
         var dx = Math.Abs(x - gx);
         var dz = Math.Abs(z - gz);
-        return dx > dz ? dx + ((Diagonal - 1f) * dz) : dz + ((Diagonal - 1f) * dx);
+        return HeuristicWeight * (dx > dz ? dx + ((Diagonal - 1f) * dz) : dz + ((Diagonal - 1f) * dx));
     }
 
     /// <summary>

@@ -32,10 +32,6 @@ internal sealed class NavGrid
 
     public int WalkableCount { get; private set; }
 
-    public float MaxX => MinX + (Width * CellSize);
-
-    public float MaxZ => MinZ + (Depth * CellSize);
-
     /// <summary>Sizes the grid (reusing the arrays when the cell count is unchanged) and marks every cell walkable.</summary>
     public void Reset(float minX, float minZ, float floorY, float cellSize, int width, int depth)
     {
@@ -82,14 +78,6 @@ internal sealed class NavGrid
         MinX + (((cell % Width) + 0.5f) * CellSize),
         FloorY,
         MinZ + (((cell / Width) + 0.5f) * CellSize));
-
-    /// <summary>Horizontal distance from a point to the grid's rectangle (0 inside).</summary>
-    public float DistanceOutside(Vector3 p)
-    {
-        var dx = MathF.Max(MathF.Max(MinX - p.X, p.X - MaxX), 0f);
-        var dz = MathF.Max(MathF.Max(MinZ - p.Z, p.Z - MaxZ), 0f);
-        return MathF.Sqrt((dx * dx) + (dz * dz));
-    }
 
     /// <summary>
     /// The walkable cell nearest to <paramref name="p"/> within <paramref name="maxDistance"/>

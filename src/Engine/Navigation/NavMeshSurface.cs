@@ -58,7 +58,7 @@ public sealed class NavMeshSurface : Behaviour
         system?.SurfaceRebaked();
     }
 
-    /// <summary>Whether this surface's walkable area has a cell at the point's X and Z (the grid need not be baked).</summary>
+    /// <summary>Horizontal distance from a point to the surface's area (0 inside); needs no bake.</summary>
     internal float DistanceOutside(System.Numerics.Vector3 p)
     {
         var min = Bounds.Min;
