@@ -26,7 +26,7 @@ public static class CustomerTemplate
     public const float CapsuleRadius = 0.25f;
 
     /// <summary>How far out to the customer's right the cart's handle bar runs.</summary>
-    public const float HandleReach = 0.5f;
+    public const float HandleReach = 0.7f;
 
     /// <summary>Where the usual cart's root sits, in the customer's own space (+X is the customer's right).</summary>
     public static readonly Vector3 CartOffset = CartOffsetFor(CartTemplate.SlotCount);
