@@ -12,7 +12,7 @@ namespace Scanvara.Desktop.Tests.Autoplay;
 public sealed partial class AutoplayRunTests
 {
     [Fact]
-    public void Three_customers_are_served_right_and_cash_rises_by_what_each_paid()
+    public void Three_customers_are_served_right_and_each_pays_its_truncated_bill_into_the_cash()
     {
         using var dir = new TempFolder();
         var (code, output, error) = Run("--headless", "--autoplay", "3", "--seed", "1", "--data-dir", dir.Path);
@@ -36,9 +36,18 @@ public sealed partial class AutoplayRunTests
         Assert.Equal("0", summary["wrong"]);
         var (before, after) = Cash(summary["cash"]);
         Assert.Equal(0, before);
-        Assert.Equal(purchases.Sum(p => p.Paid), after - before);
-        Assert.True(after > 0, "three paid purchases paid nothing");
-        Assert.Equal(after, purchases[^1].Cash);
+        Assert.True(purchases.Sum(p => p.Paid) > 0, "three paid purchases paid nothing");
+
+        // Each line's balance holds what that purchase paid on top of the one before; missions
+        // completed on the way add their rewards between purchases, never take anything away.
+        var previous = before;
+        foreach (var p in purchases)
+        {
+            Assert.True(p.Cash - previous >= p.Paid, p.Line);
+            previous = p.Cash;
+        }
+
+        Assert.True(after >= previous);
     }
 
     [Fact]
