@@ -27,8 +27,8 @@ public static class TutorialBuilder
     public const float SliderSeconds = 3f;
 
     // Screen places in the checkout shots (reference pixels, top-left origin).
-    public static readonly Vector2 CartSpot = new(300f, 385f);
-    public static readonly Vector2 BeltSpot = new(620f, 395f);
+    public static readonly Vector2 CartSpot = new(370f, 350f);
+    public static readonly Vector2 BeltSpot = new(560f, 420f);
     public static readonly Vector2 BeltScanSpot = new(420f, 372f);
     public static readonly Vector2 ScannerSpot = new(755f, 362f);
     public static readonly Vector2 ReceiptSpot = new(1040f, 395f);
@@ -58,7 +58,8 @@ public static class TutorialBuilder
         handler.Intro4ToScan = Card(root, "Intro4ToScan", UiAnchor.BottomCenter, new Vector2(0f, -36f), new Vector2(700f, 84f), "Drag each item onto the scanner and wait for its red bar to fill.");
         handler.ScanHands = Hands(root, "ScanHands", BeltScanSpot, ScannerSpot, out var scanHand);
 
-        handler.Intro5ForCash = Card(root, "Intro5ForCash", UiAnchor.TopCenter, new Vector2(0f, 92f), new Vector2(600f, 96f), "Add up the prices on the receipt, key the total, then press =.");
+        // Between the keypad on the left and the till screen on the right.
+        handler.Intro5ForCash = Card(root, "Intro5ForCash", UiAnchor.TopCenter, new Vector2(-15f, 92f), new Vector2(540f, 96f), "Add up the prices on the receipt, key the total, then press =.");
         handler.CashHands = Hands(root, "CashHands", ReceiptSpot, EqualsKeySpot, out var cashHand);
 
         var (last, close) = ClosingCard(root);

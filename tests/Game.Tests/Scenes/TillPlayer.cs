@@ -20,9 +20,13 @@ internal sealed class TillPlayer : IDisposable
 {
     private const int Patience = 1200;
 
-    public TillPlayer(int seed)
+    private readonly bool ownsDataDir;
+
+    /// <summary>Plays on a fresh data folder, or on <paramref name="dataDir"/> (kept afterwards) to play a restart.</summary>
+    public TillPlayer(int seed, string? dataDir = null)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "scanvara-till-" + Guid.NewGuid().ToString("N"));
+        ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "scanvara-till-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(DataDir, seed, GameContent.Install);
         Host.LoadScene(Level1Scene.Name);
         Host.Step();
@@ -31,6 +35,9 @@ internal sealed class TillPlayer : IDisposable
     public HeadlessHost Host { get; }
 
     public string DataDir { get; }
+
+    /// <summary>Close the tutorial's closing card (it holds the game after the first keyed total) as soon as it shows.</summary>
+    public bool CloseTutorialCard { get; set; } = true;
 
     public CashierCounterMechanincs Counter => CashierCounterMechanincs.Instance!;
 
@@ -98,6 +105,20 @@ internal sealed class TillPlayer : IDisposable
         }
 
         Click(KeypadBuilder.EqualsKey);
+        CloseClosingCardIfUp();
+    }
+
+    /// <summary>Taps the closing tutorial card's button when the card is up (and <see cref="CloseTutorialCard"/> is set).</summary>
+    public void CloseClosingCardIfUp()
+    {
+        if (!CloseTutorialCard || AS.ActivityManager.Instance?.tutorialHandler?.Lastintro is not { ActiveInHierarchy: true } card)
+        {
+            return;
+        }
+
+        Host.Step();
+        var centre = Host.Context.UI.ScreenRectOf(card.GetComponentInChildren<Button>()!).Center;
+        Host.Tap(centre.X, centre.Y);
     }
 
     /// <summary>Taps the till's own 3D keys (7 8 9 / 4 5 6 / 1 2 3 / clear 0 enter) where the camera shows them.</summary>
@@ -111,6 +132,8 @@ internal sealed class TillPlayer : IDisposable
             var at = camera.WorldToScreenPoint(tap.Transform.Position);
             Host.Tap(at.X, at.Y);
         }
+
+        CloseClosingCardIfUp();
     }
 
     public static string Typed(float amount) => amount.ToString("G9", CultureInfo.InvariantCulture);
@@ -154,6 +177,11 @@ internal sealed class TillPlayer : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsDataDir)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataDir, recursive: true);
