@@ -28,10 +28,12 @@ internal sealed class TillBot
     private readonly List<PurchaseResult> results = new();
     private readonly Dictionary<ItemDragable, int> misses = new();
     private IEnumerator<bool> script;
+    private IEnumerator<bool>? paused;
+    private CashierCounterMechanincs? pausedTill;
+    private Keying? keying;
     private Judged? judged;
     private double lastProgress;
     private bool holding;
-    private bool dismissing;
 
     public TillBot(EngineContext context, int seed, float errorRate)
     {
@@ -72,14 +74,23 @@ internal sealed class TillBot
             Input.SetPointer(c);
         }
 
+        TakeVerdict();
         EndJudgedPurchase();
-        if (!holding && !dismissing && TillView.BlockingCardButton() is not null)
+
+        // A card that holds the game is closed first; then the bot carries on where it was, or
+        // from the start when the card's button loaded the scene again.
+        if (!holding && paused is null && TillView.BlockingCardButton() is not null)
         {
-            dismissing = true;
-            script = Dismiss().Concat(Serve()).GetEnumerator();
+            (paused, pausedTill) = (script, view.Counter);
+            script = Dismiss().GetEnumerator();
         }
 
-        script.MoveNext();
+        if (!script.MoveNext() && paused is not null)
+        {
+            script = view.Counter is { } till && ReferenceEquals(till, pausedTill) ? paused : Serve().GetEnumerator();
+            paused = null;
+            script.MoveNext();
+        }
     }
 
     public void AfterFrame()
@@ -147,16 +158,14 @@ internal sealed class TillBot
         var wrong = random.Value < errorRate;
         var keyed = PurchaseKeys.Plan(prices, wrong, random);
         var byKeyboard = random.Value < 0.25f;
-        var cashBefore = view.Cash;
+        keying = new Keying(counter, served, itemCount, bill, keyed, view.Cash);
         foreach (var f in KeyTotal(counter, keyed, byKeyboard))
         {
             yield return f;
         }
 
-        judged = new Judged(counter, served, itemCount, bill, keyed, view.MoneyShowing, cashBefore, SimSeconds);
-        Progress();
         Doing = "waiting for the served customer to leave the till";
-        while (judged is not null)
+        while (keying is not null || judged is not null)
         {
             yield return true;
         }
@@ -411,8 +420,6 @@ internal sealed class TillBot
         {
             yield return f;
         }
-
-        dismissing = false;
     }
 
     private IEnumerable<bool> Wait(float seconds)
@@ -443,6 +450,26 @@ internal sealed class TillBot
         holding = false;
     }
 
+    /// <summary>The frame after "=" was taken: the till has judged the total, and its money shows when it was right.</summary>
+    private void TakeVerdict()
+    {
+        if (keying is not { } k)
+        {
+            return;
+        }
+
+        if (k.Counter.IsDestroyed)
+        {
+            keying = null;
+        }
+        else if (!k.Counter.AwaitingTotal)
+        {
+            keying = null;
+            judged = new Judged(k.Counter, k.Served, k.Items, k.Bill, k.Keyed, view.MoneyShowing, k.CashBefore, SimSeconds);
+            Progress();
+        }
+    }
+
     /// <summary>The purchase ends when its customer leaves the till (or the scene with the till is gone).</summary>
     private void EndJudgedPurchase()
     {
@@ -463,6 +490,8 @@ internal sealed class TillBot
         results.Add(new PurchaseResult(results.Count + 1, j.Items, j.Bill, j.Keyed, j.Right, cash - j.CashBefore, cash, view.Reputation, SimSeconds));
         Progress();
     }
+
+    private sealed record Keying(CashierCounterMechanincs Counter, AIController? Served, int Items, float Bill, string Keyed, int CashBefore);
 
     private sealed record Judged(CashierCounterMechanincs Counter, AIController? Served, int Items, float Bill, string Keyed, bool Right, int CashBefore, double At);
 }
