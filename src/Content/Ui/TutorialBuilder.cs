@@ -34,7 +34,7 @@ public static class TutorialBuilder
     public static readonly Vector2 ReceiptSpot = new(1040f, 395f);
     public static readonly Vector2 EqualsKeySpot = new(186f, 587f);
 
-    private const float CardY = 150f;
+    private const float CardY = 190f;
     private const float OffScreen = 1000f;
 
     public static TutorialParts Build(Scene scene)
