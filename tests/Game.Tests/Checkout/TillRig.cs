@@ -29,6 +29,9 @@ internal sealed class TillRig : IDisposable
         // Prices read in the player's locale; these tests read them with a point.
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         World = new GameWorld(s => Build(s, prices, reputation, decay), seed, ctx => ctx.Audio.Backend = Audio);
+
+        // A player who has seen the closing hint: on a first purchase it all but stops time.
+        World.Context.Prefs.SetInt(CashierCalculator.LastHintKey, 1);
         World.Step();
     }
 
