@@ -47,8 +47,24 @@ public sealed class SceneObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
+    private int layer;
+
     /// <summary>Layer 0–31, used by ray-cast masks.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer != value)
+            {
+                layer = value;
+                LayerVersion++;
+            }
+        }
+    }
+
+    /// <summary>Counts layer changes of any object, so layer-sorted lookups know when to re-sort.</summary>
+    internal static int LayerVersion { get; private set; }
 
     public Transform Transform { get; }
 

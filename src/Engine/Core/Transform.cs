@@ -40,6 +40,13 @@ public sealed class Transform : Component
         get => localPosition;
         set
         {
+            // Setting what is already there (a holder following a customer who stands still)
+            // must not dirty the whole tree below.
+            if (localPosition == value)
+            {
+                return;
+            }
+
             localPosition = value;
             MarkDirty();
         }
@@ -50,7 +57,13 @@ public sealed class Transform : Component
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var q = Quaternion.Normalize(value);
+            if (localRotation == q)
+            {
+                return;
+            }
+
+            localRotation = q;
             MarkDirty();
         }
     }
@@ -60,6 +73,11 @@ public sealed class Transform : Component
         get => localScale;
         set
         {
+            if (localScale == value)
+            {
+                return;
+            }
+
             localScale = value;
             MarkDirty();
         }

@@ -39,6 +39,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> movers = new();
     private readonly List<Collider> solids = new();
     private readonly List<int> nearSolids = new();
+    private readonly LayerBuckets layerBuckets = new();
+    private int colliderVersion;
     private WorldShape[] solidShapes = new WorldShape[64];
 
     internal PhysicsWorld(EngineContext context) => Context = context;
@@ -63,12 +65,14 @@ public sealed class PhysicsWorld
     {
         colliders.Add(c);
         broadPhase.Add(c);
+        colliderVersion++;
     }
 
     internal void RemoveCollider(Collider c)
     {
         colliders.Remove(c);
         broadPhase.Remove(c);
+        colliderVersion++;
     }
 
     /// <summary>The collider stopped taking part (disabled, deactivated, destroyed): its trigger pairs end.</summary>
@@ -198,9 +202,26 @@ public sealed class PhysicsWorld
         }
 
         var found = false;
-        for (var i = 0; i < colliders.Count; i++)
+        if (!LayerBuckets.Worthwhile(layerMask))
         {
-            var c = colliders[i];
+            NearestHit(colliders, ray, maxDistance, layerMask, queryTriggers, ref hit, ref found);
+            return found;
+        }
+
+        layerBuckets.Refresh(colliders, colliderVersion);
+        for (var mask = (uint)layerMask; mask != 0; mask &= mask - 1)
+        {
+            NearestHit(layerBuckets.Layer(BitOperations.TrailingZeroCount(mask)), ray, maxDistance, layerMask, queryTriggers, ref hit, ref found);
+        }
+
+        return found;
+    }
+
+    private static void NearestHit(List<Collider> candidates, Ray ray, float maxDistance, int layerMask, QueryTriggers queryTriggers, ref RaycastHit hit, ref bool found)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
             if (!Accepts(c, layerMask, queryTriggers))
             {
                 continue;
@@ -208,14 +229,12 @@ public sealed class PhysicsWorld
 
             ref readonly var s = ref c.Shape;
             var limit = found ? hit.Distance : maxDistance;
-            if (ShapeRaycast.HitsBounds(s, ray, limit) && ShapeRaycast.Cast(s, ray, limit, out var d, out var n) && (!found || d < hit.Distance))
+            if (ShapeRaycast.HitsBounds(s, ray, limit) && ShapeRaycast.Cast(s, ray, limit, out var d, out var n) && (!found || d < hit.Distance || (d == hit.Distance && c.Sequence < hit.Collider.Sequence)))
             {
                 hit = new RaycastHit(c, ray.GetPoint(d), n, d);
                 found = true;
             }
         }
-
-        return found;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, QueryTriggers queryTriggers = QueryTriggers.Collide) =>

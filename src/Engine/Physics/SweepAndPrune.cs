@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Scanvara.Engine.Physics;
 
 /// <summary>
-/// Broad phase. Only pairs with a rigid body on at least one side can matter, so each collider
-/// of a body looks up its neighbours in a list of colliders sorted by the low end of their
-/// bounds along a horizontal axis (insertion sort: the order barely changes between steps).
-/// Very large static colliders (floors) would widen every look-up, so they are kept aside and
-/// tested against the bodies' colliders directly.
+/// Broad phase for trigger reports. A pair only matters when one side is a trigger and one side
+/// has a rigid body, so solid bodies are only tested against the static triggers (a handful in a
+/// shop, against hundreds of moving solids). Triggers that ride on bodies meet everything: those
+/// look up their neighbours in a list sorted by the low end of the colliders' bounds along a
+/// horizontal axis (insertion sort: the order barely changes between steps). Very large static
+/// colliders (floors) would widen every look-up, so they are kept aside and tested directly.
 /// </summary>
 internal sealed class SweepAndPrune
 {
@@ -19,6 +20,8 @@ internal sealed class SweepAndPrune
     private readonly List<Collider> items = new();
     private readonly List<Collider> large = new();
     private readonly List<Collider> bodies = new();
+    private readonly List<Collider> bodyTriggers = new();
+    private readonly List<Collider> staticTriggers = new();
     private float[] keys = new float[64];
     private Vector3[] mins = new Vector3[64];
     private Vector3[] maxs = new Vector3[64];
@@ -28,20 +31,74 @@ internal sealed class SweepAndPrune
 
     public void Remove(Collider c) => items.Remove(c);
 
-    /// <summary>Appends every pair of participating colliders whose bounds overlap and where at least one side has a body.</summary>
+    /// <summary>
+    /// Appends every pair of participating colliders whose bounds overlap, where one side is a
+    /// trigger and at least one side has a body.
+    /// </summary>
     public void FindPairs(List<ColliderPair> output)
+    {
+        var n = items.Count;
+        bodies.Clear();
+        bodyTriggers.Clear();
+        staticTriggers.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            var c = items[i];
+            if (!c.Participates)
+            {
+                continue;
+            }
+
+            if (c.StepBody is null)
+            {
+                if (c.IsTrigger)
+                {
+                    staticTriggers.Add(c);
+                }
+            }
+            else
+            {
+                bodies.Add(c);
+                if (c.IsTrigger)
+                {
+                    bodyTriggers.Add(c);
+                }
+            }
+        }
+
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var c = bodies[b];
+            ref readonly var s = ref c.Shape;
+            for (var t = 0; t < staticTriggers.Count; t++)
+            {
+                ref readonly var o = ref staticTriggers[t].Shape;
+                if (Overlap(s.Min, s.Max, o.Min, o.Max))
+                {
+                    output.Add(new ColliderPair(c, staticTriggers[t]));
+                }
+            }
+        }
+
+        if (bodyTriggers.Count > 0)
+        {
+            SweepBodyTriggers(output);
+        }
+    }
+
+    /// <summary>Pairs of triggers on bodies with every collider but the static triggers (already paired above).</summary>
+    private void SweepBodyTriggers(List<ColliderPair> output)
     {
         var n = items.Count;
         EnsureCapacity(n);
         ChooseAxis(n);
         large.Clear();
-        bodies.Clear();
         var widest = 0f;
         for (var i = 0; i < n; i++)
         {
             var c = items[i];
             keys[i] = Unused;
-            if (!c.Participates)
+            if (!c.Participates || (c.StepBody is null && c.IsTrigger))
             {
                 continue;
             }
@@ -54,11 +111,6 @@ internal sealed class SweepAndPrune
                 continue;
             }
 
-            if (c.StepBody is not null)
-            {
-                bodies.Add(c);
-            }
-
             keys[i] = Axis(s.Min);
             mins[i] = s.Min;
             maxs[i] = s.Max;
@@ -67,17 +119,17 @@ internal sealed class SweepAndPrune
 
         SortByKey(n);
         var used = CountUsed(n);
-        for (var b = 0; b < bodies.Count; b++)
+        for (var b = 0; b < bodyTriggers.Count; b++)
         {
-            var c = bodies[b];
+            var c = bodyTriggers[b];
             ref readonly var s = ref c.Shape;
             var hi = Axis(s.Max);
             for (var j = FirstAtLeast(Axis(s.Min) - widest, used); j < used && keys[j] <= hi; j++)
             {
                 var other = items[j];
-                if (ReferenceEquals(other, c) || (other.StepBody is not null && other.Sequence < c.Sequence))
+                if (ReferenceEquals(other, c) || (other.StepBody is not null && other.IsTrigger && other.Sequence < c.Sequence))
                 {
-                    // Body–body pairs are reported once, by the older collider.
+                    // Two triggers on bodies are reported once, by the older one.
                     continue;
                 }
 

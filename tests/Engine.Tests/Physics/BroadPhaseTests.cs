@@ -11,7 +11,7 @@ public sealed class BroadPhaseTests
     [Theory]
     [InlineData(11)]
     [InlineData(12)]
-    public void The_broad_phase_finds_exactly_the_pairs_a_brute_force_check_finds_as_things_move(int seed)
+    public void The_broad_phase_finds_exactly_the_trigger_pairs_a_brute_force_check_finds_as_things_move(int seed)
     {
         using var w = new TestWorld();
         var rng = new Random(seed);
@@ -30,6 +30,9 @@ public sealed class BroadPhaseTests
             {
                 o.AddComponent<Rigidbody>().IsKinematic = true;
             }
+
+            // Static triggers, triggers on bodies, and now and then two triggers meeting.
+            c.IsTrigger = i % 5 == 0;
 
             if (i % 23 == 0 && c is BoxCollider big)
             {
@@ -76,7 +79,7 @@ public sealed class BroadPhaseTests
             {
                 var a = all[i];
                 var b = all[j];
-                if (a.Participates && b.Participates && (a.StepBody is not null || b.StepBody is not null) && a.Bounds.Intersects(b.Bounds))
+                if (a.Participates && b.Participates && (a.IsTrigger || b.IsTrigger) && (a.StepBody is not null || b.StepBody is not null) && a.Bounds.Intersects(b.Bounds))
                 {
                     pairs.Add(new ColliderPair(a, b));
                 }

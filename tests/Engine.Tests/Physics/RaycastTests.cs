@@ -51,6 +51,30 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_masked_ray_sees_colliders_that_changed_layer_or_came_after_the_last_query()
+    {
+        using var w = new TestWorld(Row);
+        var physics = w.Context.Physics;
+        Assert.True(physics.Raycast(Forward, out var hit, 100f, 1 << 8));
+        Assert.Equal("trigger", hit.Collider.Name);
+
+        // Moved to another layer between two queries: the masked ray follows it.
+        SceneObject.Find("trigger")!.Layer = 4;
+        Assert.False(physics.Raycast(Forward, out _, 100f, 1 << 8));
+        Assert.True(physics.Raycast(Forward, out hit, 100f, 1 << 4));
+        Assert.Equal("trigger", hit.Collider.Name);
+
+        // A collider added after a query, and one destroyed: both seen at the next query.
+        Box(w.Context.Scenes.ActiveScene, "late", new Vector3(0f, 0f, 1f), layer: 4);
+        Assert.True(physics.Raycast(Forward, out hit, 100f, (1 << 4) | (1 << 8)));
+        Assert.Equal("late", hit.Collider.Name);
+        SceneObject.Destroy(SceneObject.Find("late")!);
+        w.Step();
+        Assert.True(physics.Raycast(Forward, out hit, 100f, 1 << 4));
+        Assert.Equal("trigger", hit.Collider.Name);
+    }
+
+    [Fact]
     public void A_ray_that_starts_inside_a_collider_does_not_hit_it()
     {
         using var w = new TestWorld(Row);
