@@ -8,8 +8,8 @@ namespace Scanvara.Content.Ui;
 
 /// <summary>
 /// The always-on HUD at 1280 × 720: avatar and cash badge top-left, reputation top-centre,
-/// customer counter top-right, the controls hint bottom-left, the objective banner and the
-/// (hidden) action button.
+/// customer counter top-right, the controls group (filled by the on-screen stick and buttons),
+/// the objective banner and the (hidden) action button.
 /// </summary>
 public static class HudBuilder
 {
@@ -36,8 +36,6 @@ public static class HudBuilder
         controls.Set(UiAnchor.BottomLeft, new Vector2(16f, -16f), new Vector2(360f, 64f));
         var controlsGroup = controls.SceneObject.AddComponent<CanvasGroup>();
         controlsGroup.Alpha = 0f;
-        var hint = UiKit.Panel(controls.Transform, "Hint", UiPalette.Shade, UiAnchor.Center, Vector2.Zero, new Vector2(360f, 64f), 16f);
-        UiKit.FillLabel(hint.Transform, "HintText", "Drag the shopping onto the counter,\nthen over the scanner", 18f, Color.White, inset: 8f);
 
         var indicator = UiFactory.CreateRect(root, "HUDIndicatorGroup");
         indicator.Set(UiAnchor.TopCenter, new Vector2(0f, 88f), new Vector2(360f, 40f));
@@ -48,13 +46,6 @@ public static class HudBuilder
         var action = UiKit.Button(root, "ActionButton", "GO", UiPalette.Accent, Color.White, UiAnchor.BottomRight, new Vector2(-40f, -40f), new Vector2(120f, 120f), 34f, 60f);
         UiKit.Rect(action).Pivot = UiAnchor.BottomRight;
         action.SceneObject.SetActive(false);
-
-        var backdrop = UiKit.Panel(root, "HintBackdrop", UiPalette.Shade with { A = 0.8f }, UiAnchor.BottomCenter, new Vector2(0f, -96f), new Vector2(600f, 52f), 26f);
-        backdrop.SceneObject.AddComponent<HintBackdrop>();
-        var hintText = UiKit.Label(root, "TutorialHint", string.Empty, 26f, Color.White, UiAnchor.BottomCenter, new Vector2(0f, -96f), new Vector2(1100f, 52f), bold: true);
-        hintText.WordWrap = false;
-        backdrop.GetComponent<HintBackdrop>()!.Source = hintText;
-        hintText.SceneObject.SetActive(false);
 
         return new HudParts
         {
@@ -67,7 +58,6 @@ public static class HudBuilder
             IndicatorGroup = indicatorGroup,
             ActionButton = action,
             AvatarView = avatar,
-            HintText = hintText,
         };
     }
 

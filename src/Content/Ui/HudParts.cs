@@ -24,7 +24,4 @@ public sealed class HudParts
     public required Button ActionButton { get; init; }
 
     public required Image AvatarView { get; init; }
-
-    /// <summary>The line the tutorial writes its first-time hints into (hidden between hints).</summary>
-    public required Text HintText { get; init; }
 }

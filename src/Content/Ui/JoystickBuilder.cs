@@ -8,8 +8,7 @@ namespace Scanvara.Content.Ui;
 /// <summary>
 /// The touch-style controls: a stick bottom-left and round Jump and Run buttons bottom-right,
 /// inside the HUD's controls group, so focus mode fades them with the rest of the controls (and a
-/// faded group takes no presses). The group is widened to the whole screen for them; its hint
-/// stays where it was.
+/// faded group takes no presses). The group is widened to the whole screen for them.
 /// </summary>
 public static class JoystickBuilder
 {
@@ -23,12 +22,7 @@ public static class JoystickBuilder
     {
         ArgumentNullException.ThrowIfNull(hud);
         var group = hud.ControlsGroup.GetComponent<RectTransform>()!;
-        var hintPlace = (group.AnchorMin, group.AnchoredPosition, group.SizeDelta);
         group.Stretch();
-        if (group.Transform.Find("Hint")?.SceneObject.GetComponent<RectTransform>() is { } hint)
-        {
-            hint.Set(hintPlace.AnchorMin, hintPlace.AnchoredPosition, hintPlace.SizeDelta);
-        }
 
         var root = group.Transform;
         var ring = UiKit.Panel(root, "JoystickRing", RingColor, UiAnchor.BottomLeft, new Vector2(48f, -100f), new Vector2(RingSize, RingSize), RingSize / 2f);
