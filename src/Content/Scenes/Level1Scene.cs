@@ -19,6 +19,9 @@ public static class Level1Scene
     public const string Name = "Level1";
     public const int BuildIndex = 1;
 
+    /// <summary>Seconds the till's display takes to fade in or out.</summary>
+    public const float TillScreenFade = 0.35f;
+
     /// <summary>Reputation lost per second while a customer waits at the till.</summary>
     public const float ReputationDecreaseAmount = 0.005f;
 
@@ -60,6 +63,7 @@ public static class Level1Scene
         var screen = BuildScreen(scene, till, keypad, shop);
         var calculator = BuildRegister(scene, keypad, checkout);
         TillKeysBuilder.Wire(shop, calculator, checkout.Shots.CashCamFocus!);
+        ShowTillScreenWhileServing(till, checkout);
         var customers = CustomerFlowBuilder.Build(scene, shop);
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
         AmbientBuilder.Build(scene, shop, hud);
@@ -115,6 +119,27 @@ public static class Level1Scene
         });
         ui.MainBG = sheen;
         return ui;
+    }
+
+    /// <summary>
+    /// The till's display only takes screen room from the moment a customer steps up until the
+    /// total is keyed; walking the shop, the view stays clear.
+    /// </summary>
+    private static void ShowTillScreenWhileServing(TillScreenParts till, CounterParts checkout)
+    {
+        var group = till.Screen.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        checkout.Shots.PickItemsFocus!.On_VirtualCameraFocus_Start.AddPersistent(group, static g =>
+        {
+            g.BlocksRaycasts = true;
+            Tweens.Fade(g, 1f, TillScreenFade);
+        });
+        checkout.Shots.CashCamFocus!.On_VirtualCameraFocus_End.AddPersistent(group, static g =>
+        {
+            g.BlocksRaycasts = false;
+            Tweens.Fade(g, 0f, TillScreenFade);
+        });
     }
 
     private static ShoppingUIManager BuildScreen(Scene scene, TillScreenParts till, KeypadParts keypad, ShopLayout shop)

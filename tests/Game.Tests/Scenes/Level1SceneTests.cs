@@ -34,8 +34,15 @@ public sealed class Level1SceneTests : IDisposable
     public void The_first_customer_walks_to_the_till_is_served_and_nothing_drops_by_itself()
     {
         var counter = CashierCounterMechanincs.Instance!;
+        var tillScreen = SceneObject.Find("Till Canvas")!.Transform.Find("TillScreen")!.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, tillScreen.Alpha);
+        Assert.False(tillScreen.BlocksRaycasts);
         Assert.True(host.RunUntil(() => counter.StartReputationSlider, 1800), "no customer came to the till");
         host.Step(120);
+
+        // The till's display shows once a customer is at the counter.
+        Assert.Equal(1f, tillScreen.Alpha);
+        Assert.True(tillScreen.BlocksRaycasts);
         Assert.NotEmpty(counter.itemDragables!);
         Assert.Equal(0, counter.itemPickedCounter);
         Assert.All(counter.itemDragables!, i => Assert.False(i.IsReached, i.ItemName + " dropped without a drag"));
