@@ -61,7 +61,14 @@ public sealed class DemoDriver : Behaviour
 
         while (true)
         {
-            yield return new WaitUntil(() => counter.itemDragables is { Count: > 0 } && Settled(parts, shots.PickItemsFocus));
+            yield return new WaitUntil(() => ResultShowing(parts) || (counter.itemDragables is { Count: > 0 } && Settled(parts, shots.PickItemsFocus)));
+            if (ResultShowing(parts))
+            {
+                // A finished or failed mission holds the game (its panel stops time) until a button is pressed.
+                yield return PressResultButton(parts);
+                yield break;
+            }
+
             var items = counter.itemDragables!.ToArray();
             for (var i = 0; i < items.Length; i++)
             {
@@ -116,8 +123,23 @@ public sealed class DemoDriver : Behaviour
                 yield break;
             }
 
-            yield return new Wait(5f);
+            // In real time: a mission that ends meanwhile stops game time behind its panel.
+            yield return new WaitRealtime(5f);
         }
+    }
+
+    private static bool ResultShowing(Level1Parts parts) =>
+        parts.Results.MissionCompletePanel.ActiveInHierarchy || parts.Results.MissionFailedPanel.ActiveInHierarchy;
+
+    // "Next mission" after a win, "Try again" after a loss: the scene loads anew and its own driver goes on.
+    private IEnumerator PressResultButton(Level1Parts parts)
+    {
+        var button = parts.Results.MissionCompletePanel.ActiveInHierarchy ? parts.Results.CompleteButton : parts.Results.FailedButton;
+        yield return new WaitRealtime(3f);
+        Place(Context.UI.ScreenRectOf(button).Center);
+        yield return new WaitRealtime(0.4f);
+        button.OnClick.Invoke();
+        HideTouch();
     }
 
     // The first keyed total brings up the tutorial's closing card, which holds the game (in real

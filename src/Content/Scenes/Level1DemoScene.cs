@@ -39,6 +39,9 @@ public static class Level1DemoScene
     public static DemoDriver Build(Scene scene, DemoStop stop)
     {
         var parts = Level1Scene.Build(scene);
+
+        // The result panels' buttons bring the demo back, not the playable shop.
+        parts.Missions.Order.Scene = scene.Name;
         var canvas = UiFactory.CreateCanvas("Demo Canvas", 1280f, 720f, 30, scene);
         var touch = UiKit.Panel(canvas.Transform, "Touch", new Color(1f, 1f, 1f, 0.75f), UiAnchor.TopLeft, Vector2.Zero, new Vector2(38f, 38f), 19f, UiAnchor.Center);
         UiKit.Panel(touch.Transform, "Core", new Color(0.16f, 0.18f, 0.3f, 0.8f), UiAnchor.Center, Vector2.Zero, new Vector2(18f, 18f), 9f);
