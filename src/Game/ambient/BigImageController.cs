@@ -13,9 +13,9 @@ public class BigImageController : Behaviour
     protected override void OnEnable()
     {
         var board = SceneObject.Find("IH_Complete");
-        if (board is null || board.Transform.ChildCount < 4)
+        if (board is null || board.Transform.ChildCount < 2)
         {
-            Log.Warning("BigImageController: no 'IH_Complete' board with four posters");
+            Log.Warning("BigImageController: no 'IH_Complete' board with its in-house poster");
             return;
         }
 
@@ -26,9 +26,18 @@ public class BigImageController : Behaviour
             mine = 1;
         }
 
-        if (mine == 1)
+        if (mine != 1)
         {
-            board.Transform.GetChild(3).SceneObject.SetActive(true);
+            return;
         }
+
+        // Only showing the special poster needs a fourth child.
+        if (board.Transform.ChildCount < 4)
+        {
+            Log.Warning("BigImageController: 'IH_Complete' has no fourth poster to show");
+            return;
+        }
+
+        board.Transform.GetChild(3).SceneObject.SetActive(true);
     }
 }

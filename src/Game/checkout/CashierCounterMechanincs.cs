@@ -409,5 +409,6 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
     }
 
     /// <summary>The scene's tutorial, when it has one.</summary>
-    private static TutorialHandler? Tutorial() => AS.ActivityManager.Instance?.tutorialHandler;
+    private static TutorialHandler? Tutorial() =>
+        AS.ActivityManager.Instance?.tutorialHandler is { IsDestroyed: false } handler ? handler : null;
 }

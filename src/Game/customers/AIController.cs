@@ -114,9 +114,9 @@ public class AIController : Behaviour, IUpdate, IFixedUpdate
         speed = MathX.MoveTowards(speed, cruise, dt);
         a.Speed = speed;
         var destination = goal.Position;
-        if (plannedFor is not { } planned || Vector3.DistanceSquared(planned, destination) > 1e-4f)
+        // A refused request (the agent off the mesh) is asked again next frame.
+        if ((plannedFor is not { } planned || Vector3.DistanceSquared(planned, destination) > 1e-4f) && a.SetDestination(destination))
         {
-            a.SetDestination(destination);
             plannedFor = destination;
         }
 

@@ -207,6 +207,7 @@ public class CharacterController : Behaviour, IAnimatorMove
 
         m_AngleDiff = MathX.DeltaAngle(Yaw(t.Forward), Yaw(m_MoveDirection));
 
+        // A model that is the mover's own object is not leaned: the lean would fight the turn.
         if (m_IsGrounded && m_Character is { IsDestroyed: false } model && model.Transform != t)
         {
             var lean = MathX.Euler(local.Z * m_LeanAngle * MathX.Clamp01(m_RunAmount), 0f, -local.X * m_LeanAngle);
@@ -335,6 +336,7 @@ public class CharacterController : Behaviour, IAnimatorMove
         a.SetBool("CanMove", CanMoveForward);
         a.SetFloat("JumpHeight", m_IsGrounded ? 0f : m_Rigidbody?.Velocity.Y ?? 0f, 0.1f, dt);
         a.SetFloat("JumpForward", m_ForwardAmount, 0.1f, dt);
+        // The jump switched root motion off; landing is where it comes back.
         if (m_Jumping && m_IsGrounded)
         {
             if (m_ForwardAmount <= 0.1f)

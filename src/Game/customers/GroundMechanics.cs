@@ -185,7 +185,7 @@ public class GroundMechanics : Behaviour, IAnimatorMove
 
         if (Straf && AI?.target is { IsDestroyed: false } goal)
         {
-            FaceHorizontally(goal.Position + t.Forward, t);
+            AS.ASMethods.LookAt(goal.Position + t.Forward, t);
         }
     }
 
@@ -307,12 +307,5 @@ public class GroundMechanics : Behaviour, IAnimatorMove
         var v = animator.DeltaPosition * m_MoveSpeedMultiplier / dt;
         v.Y = 0f;
         body.Velocity = v;
-    }
-
-    // Yaw only: the look rotation towards the point with its tilt parts dropped.
-    private static void FaceHorizontally(Vector3 point, Transform t)
-    {
-        var look = MathX.LookRotation(point - t.Position);
-        t.Rotation = Quaternion.Normalize(new Quaternion(0f, look.Y, 0f, look.W));
     }
 }

@@ -39,6 +39,11 @@ public sealed class PlayerCheck : Behaviour
             // A stored index this scene has no model for (a newer save, a damaged file) shows the first one.
             Log.Warning($"PlayerCheck: no character model {c}; showing model 0");
             c = 0;
+            if (Characters[0] is not { IsDestroyed: false })
+            {
+                Log.Warning("PlayerCheck: no character model 0 either; the player keeps the models as they are");
+                return;
+            }
         }
 
         foreach (var model in Characters)

@@ -64,7 +64,19 @@ public static class SaveFileFormat
                 return SaveFileRead.Unreadable($"it is {info.Length} bytes, more than the {max} allowed");
             }
 
-            return SaveFileRead.Of(Read(File.ReadAllBytes(path)));
+            // Read through the cap as well: the file may have grown since it was measured.
+            using var file = File.OpenRead(path);
+            using var bytes = new MemoryStream((int)info.Length);
+            var chunk = new byte[16 * 1024];
+            int got;
+            while (bytes.Length <= max && (got = file.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                bytes.Write(chunk, 0, got);
+            }
+
+            return bytes.Length > max
+                ? SaveFileRead.Unreadable($"it grew past the {max} bytes allowed while it was read")
+                : SaveFileRead.Of(Read(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)));
         }
         catch (NrbfReadException e)
         {

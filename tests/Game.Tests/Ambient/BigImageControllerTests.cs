@@ -54,6 +54,24 @@ public sealed class BigImageControllerTests
     }
 
     [Fact]
+    public void A_board_of_two_posters_still_picks_and_only_the_missing_fourth_is_reported()
+    {
+        BigImageController? controller = null;
+        SceneObject? inHouse = null;
+        using var w = new GameWorld(s =>
+        {
+            var board = s.CreateObject("IH_Complete");
+            s.CreateObject("Backing", board.Transform);
+            inHouse = s.CreateObject("InHouse", board.Transform);
+            controller = s.CreateObject("AdBoard").AddComponent<BigImageController>();
+        });
+        w.Step();
+        Assert.Same(inHouse, controller!.inhouse);
+        Assert.Equal(1, controller.mine);
+        Assert.Contains(w.Host.LogLines, l => l.Contains("no fourth poster", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_the_board_nothing_is_picked()
     {
         BigImageController? controller = null;

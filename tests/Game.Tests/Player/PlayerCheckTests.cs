@@ -46,4 +46,24 @@ public sealed class PlayerCheckTests
         Assert.Same(chosen.Transform, cam.Follow);
         Assert.Same(chosen.Transform, cam.LookAt);
     }
+
+    [Fact]
+    public void Without_any_usable_model_the_player_starts_with_a_warning_instead_of_failing()
+    {
+        using var world = new GameWorld(install: c => c.Prefs.SetInt(AS.PlayerCheck.CharacterKey, 3));
+        AS.PlayerCheck check = null!;
+        world.Context.Scenes.Register("Test", 0, s =>
+        {
+            var player = s.CreateObject("Player");
+            player.AddComponent<Animator>();
+            check = player.AddComponent<AS.PlayerCheck>();
+            check.Characters = [null!];
+        });
+        world.Host.LoadScene("Test");
+        world.Step(2);
+
+        Assert.Null(check.Shown);
+        Assert.Contains(world.Host.LogLines, l => l.Contains("no character model 0 either", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Host.LogLines, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
 }
