@@ -73,7 +73,9 @@ internal static class WindowHost
 
             using var loop = new WindowLoop(context, options, output, error);
             var code = loop.Run();
-            output.WriteLine(loop.Stats.Summary());
+
+            // An autoplay run ends its output on its own summary line; the frame statistics go aside.
+            (options.Autoplay is null ? output : error).WriteLine(loop.Stats.Summary());
             return code;
         }
         catch (Exception e)
