@@ -36,12 +36,15 @@ public static class ShopBuilder
         var rng = new RandomSource(StockSeed);
         var obstacles = new List<Bounds>();
 
-        ShopFloor.Build(root);
-        ShopWalls.Build(root);
-        ShopDoors.Build(root);
-        ShopCeiling.Build(root);
-        BuildAisles(root, rng, obstacles);
-        BuildFixtures(root, rng, obstacles);
+        // Floor, walls, doors, ceiling, shelves and fixtures never change once built: the host may merge them.
+        var scenery = Blocks.Group(root, "Scenery", Vector3.Zero);
+        scenery.SceneObject.AddComponent<StaticBatchRoot>();
+        ShopFloor.Build(scenery);
+        ShopWalls.Build(scenery);
+        ShopDoors.Build(scenery);
+        ShopCeiling.Build(scenery);
+        BuildAisles(scenery, rng, obstacles);
+        BuildFixtures(scenery, rng, obstacles);
         var till = CheckoutCounter.Build(root);
         obstacles.AddRange(till.Footprints);
         ShopColliders.Build(root, obstacles);

@@ -16,15 +16,21 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragEmission;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Merged scenery carries colour per vertex and emission in the first texture coordinate.
+            fragColor = vertexColor;
+            fragEmission = vertexTexCoord.x;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,7 +39,10 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragEmission;
         uniform vec4 colDiffuse;
+        uniform float batched;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -69,7 +78,8 @@ internal sealed class LitShader : IDisposable
             if (!gl_FrontFacing) n = -n;
             vec3 l = normalize(-lightDir);
             vec3 v = normalize(viewPos - fragPosition);
-            vec3 base = colDiffuse.rgb;
+            vec3 base = batched > 0.5 ? fragColor.rgb : colDiffuse.rgb;
+            float glow = batched > 0.5 ? fragEmission : emission;
             float diffuse = max(dot(n, l), 0.0);
             if (shadowStrength > 0.0 && diffuse > 0.0) diffuse *= 1.0 - shadowStrength * shadowAt(n, l);
             // A sky-and-ground ambient: faces that look up get a little more.
@@ -77,7 +87,7 @@ internal sealed class LitShader : IDisposable
             vec3 color = base * (ambient * hemi + lightColor * diffuse);
             vec3 h = normalize(l + v);
             color += lightColor * pow(max(dot(n, h), 0.0), 32.0) * specular * step(0.0001, diffuse);
-            color += base * emission;
+            color += base * glow;
             if (highlight > 0.0)
             {
                 // A warm glow with a strong rim, so what the player may pick up reads at a glance.
@@ -105,8 +115,10 @@ internal sealed class LitShader : IDisposable
     private readonly int shadowMapLoc;
     private readonly int shadowStrengthLoc;
     private readonly int shadowTexelLoc;
+    private readonly int batchedLoc;
     private float emission = float.NaN;
     private float highlight = float.NaN;
+    private bool batched;
 
     public LitShader()
     {
@@ -126,6 +138,8 @@ internal sealed class LitShader : IDisposable
         shadowTexelLoc = Raylib.GetShaderLocation(Shader, "shadowTexel");
         Raylib.SetShaderValue(Shader, shadowMapLoc, ShadowSlot, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, shadowStrengthLoc, 0f, ShaderUniformDataType.Float);
+        batchedLoc = Raylib.GetShaderLocation(Shader, "batched");
+        Raylib.SetShaderValue(Shader, batchedLoc, 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>The texture unit the shadow map is bound to (above the ones materials use).</summary>
@@ -169,6 +183,16 @@ internal sealed class LitShader : IDisposable
         {
             highlight = highlightValue;
             Raylib.SetShaderValue(Shader, highlightLoc, highlightValue, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>On for merged scenery: colour and emission come from the vertices, not the material.</summary>
+    public void SetBatched(bool on)
+    {
+        if (on != batched)
+        {
+            batched = on;
+            Raylib.SetShaderValue(Shader, batchedLoc, on ? 1f : 0f, ShaderUniformDataType.Float);
         }
     }
 

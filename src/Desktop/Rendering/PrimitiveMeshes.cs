@@ -9,6 +9,7 @@ namespace Scanvara.Desktop.Rendering;
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
     private readonly Mesh[] meshes = new Mesh[5];
+    private readonly MeshData?[] geometry = new MeshData?[5];
 
     public PrimitiveMeshes()
     {
@@ -21,12 +22,37 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
 
     public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
 
+    /// <summary>A CPU copy of a shape's mesh (raylib keeps the arrays after upload), for merging.</summary>
+    public MeshData Geometry(PrimitiveShape shape) => geometry[(int)shape] ??= Copy(meshes[(int)shape]);
+
     public void Dispose()
     {
         foreach (var m in meshes)
         {
             Raylib.UnloadMesh(m);
         }
+    }
+
+    private static MeshData Copy(Mesh mesh)
+    {
+        var indices = new ushort[mesh.TriangleCount * 3];
+        if (mesh.Indices != null)
+        {
+            mesh.IndicesAs<ushort>()[..indices.Length].CopyTo(indices);
+        }
+        else
+        {
+            for (var i = 0; i < indices.Length; i++)
+            {
+                indices[i] = (ushort)i;
+            }
+        }
+
+        return new MeshData(
+            mesh.VerticesAs<Vector3>()[..mesh.VertexCount].ToArray(),
+            mesh.NormalsAs<Vector3>()[..mesh.VertexCount].ToArray(),
+            mesh.TexCoordsAs<Vector2>()[..mesh.VertexCount].ToArray(),
+            indices);
     }
 
     private static Mesh Upload(MeshData data)

@@ -8,7 +8,8 @@ namespace Scanvara.Desktop.Rendering;
 
 /// <summary>
 /// Draws every visible mesh renderer with its world matrix, shape and material through the lit
-/// shader, opaque ones first, then see-through ones from far to near.
+/// shader, opaque ones first, then see-through ones from far to near. Scenery under a static
+/// batch root is drawn as a few merged meshes instead (<see cref="StaticBatches"/>).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
+    private readonly StaticBatches batches = new();
     private readonly List<Transparent> transparent = new();
     private RlMaterial material;
     private ShadowMap? shadows;
@@ -46,6 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Before BeginMode3D: the shadow pass on the High quality level.</summary>
     public void Prepare(EngineContext context, Camera camera, int qualityLevel)
     {
+        batches.Sync(context.Renderers, meshes);
         ShadowCastersLastFrame = 0;
         shadowsOn = false;
         var lights = context.Renderers.Lights;
@@ -61,7 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var t = camera.Transform;
-        shadows.Render(context.Renderers.Renderers, meshes, t.Position, t.Forward, lights[0].Transform.Forward);
+        shadows.Render(context.Renderers.Renderers, meshes, batches, t.Position, t.Forward, lights[0].Transform.Forward);
         ShadowCastersLastFrame = shadows.CastersLastFrame;
         shadowsOn = true;
     }
@@ -87,11 +90,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var culler = new ViewCuller(cameraPosition, camera.Transform.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
         var renderers = context.Renderers.Renderers;
         transparent.Clear();
-        var drawn = 0;
+        var drawn = DrawBatches(culler);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsVisible)
+            if (!r.IsVisible || batches.IsMerged(r))
             {
                 continue;
             }
@@ -141,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The material's shader is ours and the default texture is raylib's: free only the map array.
         Raylib.MemFree(material.Maps);
         shadows?.Dispose();
+        batches.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }
@@ -172,6 +176,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
             qualityLevel == 0 ? 0f : 0.3f,
             ColorConvert.ToVector(camera.Background),
             new Vector2(far * 0.35f, far));
+    }
+
+    // Merged scenery: white albedo, colour and glow from the vertices, never highlighted.
+    private int DrawBatches(in ViewCuller culler)
+    {
+        var chunks = batches.Chunks;
+        if (chunks.Count == 0)
+        {
+            return 0;
+        }
+
+        var drawn = 0;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        shader.SetMaterial(0f, 0f);
+        shader.SetBatched(true);
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (culler.Visible(c.Centre, c.Radius))
+            {
+                Raylib.DrawMesh(c.Mesh, material, Matrix4x4.Identity);
+                drawn += c.Renderers;
+            }
+        }
+
+        shader.SetBatched(false);
+        return drawn;
     }
 
     private void DrawOne(MeshRenderer r, in Matrix4x4 localToWorld, float pulse)

@@ -71,7 +71,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public int CastersLastFrame { get; private set; }
 
     /// <summary>Draws the casters around the camera's view from the light; outside any other drawing mode.</summary>
-    public void Render(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes meshes, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
+    public void Render(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes meshes, StaticBatches batches, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
     {
         var d = Vector3.Normalize(lightDirection);
         var upHint = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -99,10 +99,22 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetCullFace(0);
         var half = Extent * 0.5f;
         var casters = 0;
+        var chunks = batches.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            var offset = c.Centre - focus;
+            if (c.CastsShadow && MathF.Abs(Vector3.Dot(offset, right)) <= half + c.Radius && MathF.Abs(Vector3.Dot(offset, up)) <= half + c.Radius)
+            {
+                Raylib.DrawMesh(c.Mesh, depthMaterial, Matrix4x4.Identity);
+                casters += c.Renderers;
+            }
+        }
+
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsVisible || r.Shape == PrimitiveShape.Plane || r.Material.Color.A < 0.999f)
+            if (!r.IsVisible || batches.IsMerged(r) || r.Shape == PrimitiveShape.Plane || r.Material.Color.A < 0.999f)
             {
                 continue;
             }

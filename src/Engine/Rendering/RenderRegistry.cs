@@ -5,10 +5,14 @@ public sealed class RenderRegistry
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Light> lights = new();
+    private readonly List<StaticBatchRoot> staticRoots = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
     public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>Active roots of subtrees that never change, which the host may merge.</summary>
+    public IReadOnlyList<StaticBatchRoot> StaticBatchRoots => staticRoots;
 
     internal void Add(MeshRenderer r) => renderers.Add(r);
 
@@ -17,4 +21,8 @@ public sealed class RenderRegistry
     internal void Add(Light l) => lights.Add(l);
 
     internal void Remove(Light l) => lights.Remove(l);
+
+    internal void Add(StaticBatchRoot r) => staticRoots.Add(r);
+
+    internal void Remove(StaticBatchRoot r) => staticRoots.Remove(r);
 }
