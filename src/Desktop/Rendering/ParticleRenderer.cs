@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Scanvara.Engine.Effects;
+using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Desktop.Rendering;
 
@@ -35,7 +36,7 @@ internal sealed class ParticleRenderer : IDisposable
         }
 
         var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
-        var up = Vector3.Transform(Vector3.UnitY, cameraRotation);
+        var up = Vector3.Transform(MathX.WorldUp, cameraRotation);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Desktop.Rendering;
 
@@ -107,7 +108,7 @@ internal static class ProceduralMeshes
         /// <summary>A flat disc at <paramref name="y"/> facing up or down.</summary>
         public void Cap(int segments, float y, bool up)
         {
-            var normal = up ? Vector3.UnitY : -Vector3.UnitY;
+            var normal = up ? MathX.WorldUp : -MathX.WorldUp;
             var centre = positions.Count;
             positions.Add(new Vector3(0f, y, 0f));
             normals.Add(normal);

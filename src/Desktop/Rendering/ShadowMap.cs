@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Rendering;
 using RlMaterial = Raylib_cs.Material;
 
@@ -74,7 +75,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Render(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes meshes, StaticBatches batches, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
     {
         var d = Vector3.Normalize(lightDirection);
-        var upHint = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var upHint = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : MathX.WorldUp;
         var right = Vector3.Normalize(Vector3.Cross(upHint, d));
         var up = Vector3.Cross(d, right);
 

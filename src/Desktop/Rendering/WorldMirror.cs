@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Desktop.Rendering;
 
@@ -30,7 +31,7 @@ internal static class WorldMirror
     public static Camera3D Camera(Vector3 position, Quaternion rotation, float fieldOfView)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var up = Vector3.Transform(MathX.WorldUp, rotation);
         return new Camera3D(Point(position), Point(position + forward), Point(up), fieldOfView, CameraProjection.Perspective);
     }
 }

@@ -132,7 +132,7 @@ public sealed class Transform : Component
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(MathX.WorldUp, Rotation);
 
     /// <summary>Local-to-world matrix (row vectors: world = local · M).</summary>
     public Matrix4x4 LocalToWorld
@@ -172,7 +172,7 @@ public sealed class Transform : Component
     /// <summary>Rotates by Euler angles about the local axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * MathX.Euler(eulerDegrees);
 
-    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, MathX.WorldUp);
 
     public void LookAt(Vector3 worldPoint, Vector3 up)
     {

@@ -55,7 +55,7 @@ public sealed class GrounderIK : Behaviour, IPoseModifier
         const float above = 0.5f;
         offset = 0f;
         var origin = new Vector3(foot.X, standY + above, foot.Z);
-        if (!Physics3D.Raycast(origin, -Vector3.UnitY, out var hit, above + MaxStep, Layers, QueryTriggers.Ignore))
+        if (!Physics3D.Raycast(origin, -MathX.WorldUp, out var hit, above + MaxStep, Layers, QueryTriggers.Ignore))
         {
             return false;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Engine.IK;
 
@@ -29,7 +30,7 @@ internal static class IKMath
             var axis = Vector3.Cross(Vector3.UnitX, a);
             if (axis.LengthSquared() < 1e-6f)
             {
-                axis = Vector3.Cross(Vector3.UnitY, a);
+                axis = Vector3.Cross(MathX.WorldUp, a);
             }
 
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);

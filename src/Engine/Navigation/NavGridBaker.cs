@@ -84,7 +84,7 @@ internal static class NavGridBaker
         }
         else
         {
-            (u, v, half) = (Vector2.UnitX, Vector2.UnitY, new Vector2((s.Max.X - s.Min.X) * 0.5f, (s.Max.Z - s.Min.Z) * 0.5f));
+            (u, v, half) = (new Vector2(1f, 0f), new Vector2(0f, 1f), new Vector2((s.Max.X - s.Min.X) * 0.5f, (s.Max.Z - s.Min.Z) * 0.5f));
             center = new Vector2((s.Min.X + s.Max.X) * 0.5f, (s.Min.Z + s.Max.Z) * 0.5f);
             MarkRectangle(grid, center, u, v, half, radius, s.Min, s.Max);
             return;

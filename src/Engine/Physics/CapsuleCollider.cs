@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Engine.Physics;
 
@@ -52,7 +53,7 @@ public sealed class CapsuleCollider : Collider
         {
             CapsuleDirection.X => (s.X, s.Y, s.Z, Vector3.UnitX),
             CapsuleDirection.Z => (s.Z, s.X, s.Y, Vector3.UnitZ),
-            _ => (s.Y, s.X, s.Z, Vector3.UnitY),
+            _ => (s.Y, s.X, s.Z, MathX.WorldUp),
         };
         var r = MathF.Abs(radius) * MathF.Max(r1, r2);
         var half = MathF.Max(MathF.Abs(height) * axisScale * 0.5f, r);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Engine.Physics;
 
@@ -57,8 +58,8 @@ internal static class ShapeContact
         var bestLocal = Vector3.Zero;
         Consider(h.X + r - MathF.Min(a.X, b.X), Vector3.UnitX, ref best, ref bestLocal);
         Consider(h.X + r + MathF.Max(a.X, b.X), -Vector3.UnitX, ref best, ref bestLocal);
-        Consider(h.Y + r - MathF.Min(a.Y, b.Y), Vector3.UnitY, ref best, ref bestLocal);
-        Consider(h.Y + r + MathF.Max(a.Y, b.Y), -Vector3.UnitY, ref best, ref bestLocal);
+        Consider(h.Y + r - MathF.Min(a.Y, b.Y), MathX.WorldUp, ref best, ref bestLocal);
+        Consider(h.Y + r + MathF.Max(a.Y, b.Y), -MathX.WorldUp, ref best, ref bestLocal);
         Consider(h.Z + r - MathF.Min(a.Z, b.Z), Vector3.UnitZ, ref best, ref bestLocal);
         Consider(h.Z + r + MathF.Max(a.Z, b.Z), -Vector3.UnitZ, ref best, ref bestLocal);
         return bestLocal;
@@ -90,7 +91,7 @@ internal static class ShapeContact
             return false;
         }
 
-        var n = d > 1e-6f ? (mine - theirs) / d : Vector3.UnitY;
+        var n = d > 1e-6f ? (mine - theirs) / d : MathX.WorldUp;
         push = n * (sum - d);
         return true;
     }

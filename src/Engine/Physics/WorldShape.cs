@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Engine.Physics;
 
@@ -27,7 +28,7 @@ internal struct WorldShape
             IsBox = true,
             Center = center,
             AxisX = Vector3.Transform(Vector3.UnitX, rotation),
-            AxisY = Vector3.Transform(Vector3.UnitY, rotation),
+            AxisY = Vector3.Transform(MathX.WorldUp, rotation),
             AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
             HalfExtents = Vector3.Abs(halfExtents),
             P0 = center,
@@ -47,7 +48,7 @@ internal struct WorldShape
             IsBox = false,
             Center = (p0 + p1) * 0.5f,
             AxisX = Vector3.UnitX,
-            AxisY = Vector3.UnitY,
+            AxisY = MathX.WorldUp,
             AxisZ = Vector3.UnitZ,
             P0 = p0,
             P1 = p1,

@@ -47,7 +47,7 @@ public class rotateAllAxis : Behaviour, IFixedUpdate
 
         if (ySpeed >= 1)
         {
-            Turn(Vector3.UnitY, ySpeed * dt);
+            Turn(MathX.WorldUp, ySpeed * dt);
         }
 
         if (zSpeed >= 1)

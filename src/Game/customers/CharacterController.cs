@@ -197,7 +197,7 @@ public class CharacterController : Behaviour, IAnimatorMove
             HandleAirborneMovement();
         }
 
-        CanMoveForward = !Physics3D.Raycast(t.Position + (Vector3.UnitY * ForwarCastHeight), t.Forward, out _, ForwarCastDistance, ForwardMask, QueryTriggers.Ignore);
+        CanMoveForward = !Physics3D.Raycast(t.Position + (MathX.WorldUp * ForwarCastHeight), t.Forward, out _, ForwarCastDistance, ForwardMask, QueryTriggers.Ignore);
         m_ForwardAmount = CanMoveForward ? local.Z : 0f;
         m_RunAmount = 100f * MathX.Clamp01(m_ForwardAmount);
         m_TurnAmount = MathF.Atan2(local.X, local.Z);

@@ -157,7 +157,7 @@ public class GroundMechanics : Behaviour, IAnimatorMove
             HandleAirborneMovement();
         }
 
-        CanMoveForward = !Physics3D.Raycast(t.Position + (Vector3.UnitY * ForwarCastHeight), t.Forward, out _, ForwarCastDistance, ForwardMask, QueryTriggers.Ignore);
+        CanMoveForward = !Physics3D.Raycast(t.Position + (MathX.WorldUp * ForwarCastHeight), t.Forward, out _, ForwarCastDistance, ForwardMask, QueryTriggers.Ignore);
         if (AI?.agent is { IsDestroyed: false } agent)
         {
             agent.IsStopped = !CanMoveForward;
@@ -194,21 +194,21 @@ public class GroundMechanics : Behaviour, IAnimatorMove
         var t = m_Transform!;
         var spread = MathX.Lerp(MinDistance, MaxDistance, m_ForwardAmount);
         var position = t.Position;
-        var up = Vector3.UnitY * m_GroundCheckDistance;
+        var up = MathX.WorldUp * m_GroundCheckDistance;
         var front = position + up + (t.Forward * spread);
         var back = position + up - (t.Forward * spread);
         ForwardPosition = position;
         BackwardPositon = position;
         var reach = m_GroundCheckDistance + m_GroundCheckDistanceOffset;
         var grounded = false;
-        if (Physics3D.Raycast(front, -Vector3.UnitY, out var frontHit, reach, GroundMask, QueryTriggers.Ignore))
+        if (Physics3D.Raycast(front, -MathX.WorldUp, out var frontHit, reach, GroundMask, QueryTriggers.Ignore))
         {
             ForwardPosition = frontHit.Point;
             m_GroundNormal = frontHit.Normal;
             grounded = true;
         }
 
-        if (Physics3D.Raycast(back, -Vector3.UnitY, out var backHit, reach, GroundMask, QueryTriggers.Ignore))
+        if (Physics3D.Raycast(back, -MathX.WorldUp, out var backHit, reach, GroundMask, QueryTriggers.Ignore))
         {
             BackwardPositon = backHit.Point;
             grounded = true;

@@ -47,7 +47,7 @@ public sealed class Grounder
         for (var i = 0; i < offsets.Length; i++)
         {
             var origin = position + new Vector3(0f, m_GroundCheckDistance, 0f) + Vector3.Transform(offsets[i], rotation);
-            if (reach > 0f && Physics3D.Raycast(origin, -Vector3.UnitY, out var hit, reach, GroundMask, QueryTriggers.Ignore))
+            if (reach > 0f && Physics3D.Raycast(origin, -MathX.WorldUp, out var hit, reach, GroundMask, QueryTriggers.Ignore))
             {
                 anyHit = true;
                 heightSum += hit.Point.Y;

@@ -30,12 +30,12 @@ public sealed class StaticBatchBuilderTests : IDisposable
     // One vertex per face centre of a unit box, with the face's normal: enough to follow positions and normals.
     private static MeshData FaceCentres()
     {
-        Vector3[] n = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Vector3[] n = [Vector3.UnitX, -Vector3.UnitX, MathX.WorldUp, -MathX.WorldUp, Vector3.UnitZ, -Vector3.UnitZ];
         return new MeshData(n.Select(v => v * 0.5f).ToArray(), n, new Vector2[6], [0, 1, 2, 3, 4, 5]);
     }
 
     private static MeshData Heavy(int vertices) =>
-        new(new Vector3[vertices], Enumerable.Repeat(Vector3.UnitY, vertices).ToArray(), new Vector2[vertices], [0, 1, 2]);
+        new(new Vector3[vertices], Enumerable.Repeat(MathX.WorldUp, vertices).ToArray(), new Vector2[vertices], [0, 1, 2]);
 
     private static MeshRenderer Shape(Transform? parent, string name, PrimitiveShape shape, Vector3 at, Color color)
     {

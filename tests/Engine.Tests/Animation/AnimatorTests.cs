@@ -21,7 +21,7 @@ public sealed class AnimatorTests
     /// <summary>How far the left arm is raised forward (degrees).</summary>
     private static float ArmPitch(HumanoidAvatar avatar)
     {
-        var down = Vector3.Transform(-Vector3.UnitY, avatar[HumanBone.LeftUpperArm]!.LocalRotation);
+        var down = Vector3.Transform(-MathX.WorldUp, avatar[HumanBone.LeftUpperArm]!.LocalRotation);
         return MathF.Atan2(down.Z, -down.Y) * MathX.Rad2Deg;
     }
 

@@ -102,11 +102,11 @@ public sealed class IKTests
 
         look.Weight = 1f;
         host.Step();
-        Assert.Equal(45f, MathX.SignedAngle(Vector3.UnitZ, head.Forward, Vector3.UnitY), 0);
+        Assert.Equal(45f, MathX.SignedAngle(Vector3.UnitZ, head.Forward, MathX.WorldUp), 0);
 
         look.TargetPosition = head.Position - Vector3.UnitZ; // right behind
         host.Step();
-        Assert.InRange(MathF.Abs(MathX.SignedAngle(Vector3.UnitZ, head.Forward, Vector3.UnitY)), 0f, look.MaxYaw + 0.5f);
+        Assert.InRange(MathF.Abs(MathX.SignedAngle(Vector3.UnitZ, head.Forward, MathX.WorldUp)), 0f, look.MaxYaw + 0.5f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Navigation;
 using Scanvara.Engine.Physics;
 using Scanvara.Engine.Tests.Core;
@@ -193,7 +194,7 @@ public sealed class NavMeshPathTests
                     break;
                 case Blocker.RotatedBox:
                     // Turned 45 degrees about Y: the centre and the diagonal's tips are blocked.
-                    o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+                    o.Transform.Rotation = Quaternion.CreateFromAxisAngle(MathX.WorldUp, MathF.PI / 4f);
                     break;
             }
         });

@@ -18,7 +18,7 @@ public sealed class PhysicsAllocationTests
         var physics = w.Context.Physics;
         var hits = new List<RaycastHit>();
         var found = new List<Collider>();
-        var down = new Ray(new Vector3(1f, 5f, 0.2f), -Vector3.UnitY);
+        var down = new Ray(new Vector3(1f, 5f, 0.2f), -MathX.WorldUp);
         for (var i = 0; i < 20; i++)
         {
             physics.Step(0.02f);

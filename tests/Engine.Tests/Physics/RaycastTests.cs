@@ -87,7 +87,7 @@ public sealed class RaycastTests
     {
         { "sphere", new Vector3(0.3f, 0.2f, -4f), Vector3.UnitZ },
         { "capsule-side", new Vector3(0.2f, 0.4f, -4f), Vector3.UnitZ },
-        { "capsule-cap", new Vector3(0.1f, 5f, 0.15f), -Vector3.UnitY },
+        { "capsule-cap", new Vector3(0.1f, 5f, 0.15f), -MathX.WorldUp },
         { "rotated-box", new Vector3(0.1f, 0.1f, -4f), Vector3.UnitZ },
         { "rotated-box", new Vector3(4f, 0.3f, 0.2f), -Vector3.UnitX },
         { "scaled-sphere", new Vector3(0.6f, 0f, -4f), Vector3.UnitZ },
@@ -157,7 +157,7 @@ public sealed class RaycastTests
                     break;
             }
         });
-        var ray = fromSide ? new Ray(new Vector3(5f, 0f, 0f), -Vector3.UnitX) : new Ray(new Vector3(x, 5f, 0f), -Vector3.UnitY);
+        var ray = fromSide ? new Ray(new Vector3(5f, 0f, 0f), -Vector3.UnitX) : new Ray(new Vector3(x, 5f, 0f), -MathX.WorldUp);
         var found = w.Context.Physics.Raycast(ray, out var hit);
         Assert.Equal(!float.IsNaN(expected), found);
         if (found)

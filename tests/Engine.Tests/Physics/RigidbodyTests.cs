@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Physics;
 using Scanvara.Engine.Scenes;
 using Scanvara.Engine.Tests.Core;
@@ -89,7 +90,7 @@ public sealed class RigidbodyTests
         using var w = new TestWorld();
         var body = Body(w.Context.Scenes.ActiveScene, Vector3.Zero);
         body.IsKinematic = true;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var turn = Quaternion.CreateFromAxisAngle(MathX.WorldUp, 1f);
         body.MovePosition(new Vector3(1f, 2f, 3f));
         body.MoveRotation(turn);
         Assert.Equal(Vector3.Zero, body.Position);

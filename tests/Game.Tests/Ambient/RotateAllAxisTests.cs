@@ -62,9 +62,9 @@ public sealed class RotateAllAxisTests
 
         // One 0.02 s step: 30°, 40° and 50°, each about the object's own axis after the one before.
         static Quaternion About(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * MathX.Deg2Rad);
-        var expected = start * About(Vector3.UnitX, 30f) * About(Vector3.UnitY, 40f) * About(Vector3.UnitZ, 50f);
+        var expected = start * About(Vector3.UnitX, 30f) * About(MathX.WorldUp, 40f) * About(Vector3.UnitZ, 50f);
         Assert.True(MathX.Angle(expected, spinner.Transform.LocalRotation) < 0.01f);
-        Assert.True(MathX.Angle(start * About(Vector3.UnitZ, 50f) * About(Vector3.UnitY, 40f) * About(Vector3.UnitX, 30f), spinner.Transform.LocalRotation) > 1f);
+        Assert.True(MathX.Angle(start * About(Vector3.UnitZ, 50f) * About(MathX.WorldUp, 40f) * About(Vector3.UnitX, 30f), spinner.Transform.LocalRotation) > 1f);
     }
 
     [Fact]

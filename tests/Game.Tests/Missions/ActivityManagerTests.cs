@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Scenes;
 using Scanvara.Engine.UI;
 using Scanvara.Game.Tests.Support;
@@ -29,7 +30,7 @@ public sealed class ActivityManagerTests
                 Hud.MissionRewardTxt = s.CreateObject("Reward").AddComponent<Text>();
                 Spot = s.CreateObject("Spot").Transform;
                 Spot.Position = new Vector3(3f, 0f, -2f);
-                Spot.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+                Spot.Rotation = Quaternion.CreateFromAxisAngle(MathX.WorldUp, 1f);
 
                 var managerObject = s.CreateObject("Activities");
                 Manager = managerObject.AddComponent<AS.ActivityManager>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 using Scanvara.Game.Tests.Support;
 
 namespace Scanvara.Game.Tests.Player;
@@ -65,7 +66,7 @@ public sealed class GrounderTests
         Assert.False(grounder.Grounded(character.Transform, 0.2f, 0.1f, 1 << PlayerRig.GroundLayer, null));
 
         // Turned to face +X, the same offset probes the floor strip.
-        character.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        character.Transform.Rotation = Quaternion.CreateFromAxisAngle(MathX.WorldUp, MathF.PI / 2f);
         Assert.True(grounder.Grounded(character.Transform, 0.2f, 0.1f, 1 << PlayerRig.GroundLayer, null));
     }
 }
