@@ -17,6 +17,7 @@ public static class GameContent
         CartTemplate.Register(context);
         ReceiptLineTemplate.Register(context);
         TipTemplate.Register(context);
+        ChestTouchTemplate.Register(context);
         SceneTable.Register(context);
     }
 }
