@@ -1,3 +1,4 @@
+using Scanvara.Content.Environment;
 using Scanvara.Content.Scenes;
 using Scanvara.Engine;
 
@@ -14,6 +15,7 @@ public static class SceneTable
     public static IReadOnlyList<SceneEntry> Entries { get; } =
     [
         new(Level1Scene.Name, 2, s => Level1Scene.Build(s)),
+        new(ShopBuilder.EnvironmentScene, 7, s => ShopBuilder.BuildEnvironment(s)),
 
         new(Level1DemoScene.Name, 90, s => Level1DemoScene.Build(s, DemoStop.Never)),
         new(Level1DemoScene.Unloading, 91, s => Level1DemoScene.Build(s, DemoStop.Unloading)),

@@ -30,6 +30,15 @@ internal sealed class TillPlayer : IDisposable
         Host = new HeadlessHost(DataDir, seed, GameContent.Install);
         Host.LoadScene(Level1Scene.Name);
         Host.Step();
+        WaitForShop(Host);
+    }
+
+    /// <summary>Runs until the gameplay scene has added the shop around the till and the shift has begun.</summary>
+    public static void WaitForShop(HeadlessHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Assert.True(host.RunUntil(() => EnvironmentSceneLoadManager.Instance is { IsReady: true }, Patience), "the shop was never added around the till");
+        host.Step();
     }
 
     public HeadlessHost Host { get; }
