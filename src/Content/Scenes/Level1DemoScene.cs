@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scanvara.Content.Ui;
-using Scanvara.Engine;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
 using Scanvara.Engine.UI;
@@ -20,21 +19,6 @@ public static class Level1DemoScene
     public const string Paid = "Level1DemoPaid";
     public const string Complete = "Level1DemoComplete";
     public const string Failed = "Level1DemoFailed";
-
-    // Far from the game's own build indices: these are tools, not levels.
-    private const int FirstBuildIndex = 90;
-
-    public static void Register(EngineContext context)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        context.Scenes.Register(Name, FirstBuildIndex, scene => Build(scene, DemoStop.Never));
-        context.Scenes.Register(Unloading, FirstBuildIndex + 1, scene => Build(scene, DemoStop.Unloading));
-        context.Scenes.Register(Scanning, FirstBuildIndex + 2, scene => Build(scene, DemoStop.Scanning));
-        context.Scenes.Register(Keypad, FirstBuildIndex + 3, scene => Build(scene, DemoStop.Keypad));
-        context.Scenes.Register(Paid, FirstBuildIndex + 4, scene => Build(scene, DemoStop.Paid));
-        context.Scenes.Register(Complete, FirstBuildIndex + 5, scene => Build(scene, DemoStop.MissionComplete));
-        context.Scenes.Register(Failed, FirstBuildIndex + 6, scene => Build(scene, DemoStop.MissionFailed));
-    }
 
     public static DemoPlayer Build(Scene scene, DemoStop stop)
     {

@@ -11,6 +11,7 @@ public sealed class InputState
 {
     private readonly HashSet<Key> keysHeld = new();
     private readonly List<Key> keysPressed = new();
+    private readonly List<Key> keysReleased = new();
     private readonly List<char> charsTyped = new();
     private readonly List<IInputFeed> feeds = new();
 
@@ -64,7 +65,13 @@ public sealed class InputState
         keysHeld.Add(key);
     }
 
-    public void ReleaseKey(Key key) => keysHeld.Remove(key);
+    public void ReleaseKey(Key key)
+    {
+        if (keysHeld.Remove(key))
+        {
+            keysReleased.Add(key);
+        }
+    }
 
     public void TypeChar(char c) => charsTyped.Add(c);
 
@@ -107,6 +114,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         keysPressed.Clear();
+        keysReleased.Clear();
         charsTyped.Clear();
         Joystick.EndFrame();
         ScrollDelta = 0f;
@@ -127,4 +135,7 @@ public sealed class InputState
     public bool GetKey(Key key) => keysHeld.Contains(key);
 
     public bool GetKeyDown(Key key) => keysPressed.Contains(key);
+
+    /// <summary>The key was let go since the last frame (the back key acts on release, as a phone's does).</summary>
+    public bool GetKeyUp(Key key) => keysReleased.Contains(key);
 }
