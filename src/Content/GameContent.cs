@@ -18,7 +18,6 @@ public static class GameContent
         ReceiptLineTemplate.Register(context);
         TipTemplate.Register(context);
         ChestTouchTemplate.Register(context);
-        Level1Scene.Register(context);
-        Level1DemoScene.Register(context);
+        SceneTable.Register(context);
     }
 }

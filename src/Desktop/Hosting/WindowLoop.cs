@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Scanvara.Content.Autoplay;
 using Scanvara.Desktop.Autoplay;
 using Scanvara.Desktop.Input;
 using Scanvara.Desktop.Launch;

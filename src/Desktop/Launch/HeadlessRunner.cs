@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Scanvara.Content;
-using Scanvara.Desktop.Autoplay;
+using Scanvara.Content.Autoplay;
 using Scanvara.Desktop.Native;
 using Scanvara.Engine.Hosting;
 
