@@ -17,7 +17,7 @@ public static class GameContent
         CartTemplate.Register(context);
         ReceiptLineTemplate.Register(context);
         TipTemplate.Register(context);
-        Level1Scene.Register(context);
-        Level1DemoScene.Register(context);
+        ChestTouchTemplate.Register(context);
+        SceneTable.Register(context);
     }
 }

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Scanvara.Content;
 using Scanvara.Desktop.Audio;
 using Scanvara.Desktop.Launch;
+using Scanvara.Desktop.Native;
 using Scanvara.Desktop.Rendering;
 using Scanvara.Engine;
 using Scanvara.Engine.Audio;
@@ -38,6 +39,9 @@ internal static class WindowHost
 
         context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Window run: scene {options.Scene}, seed {options.Seed}"));
         context.Services.Platform = new DesktopPlatform();
+        var settings = BuildSettings.LoadBesideExecutable(error);
+        NativeSetup.Apply(context, options, settings);
+        NativeSetup.Headless(context, options.Channel ?? settings.Channel);
 
         // The level is set before the scene is built, so the scene sees the one it will be drawn at.
         var known = QualityChoice.Known(context, options.Quality);
