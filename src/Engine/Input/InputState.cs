@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly List<Key> keysPressed = new();
     private readonly List<Key> keysReleased = new();
     private readonly List<char> charsTyped = new();
+    private readonly List<IInputFeed> feeds = new();
 
     public Vector2 PointerPosition { get; set; }
 
@@ -80,9 +81,27 @@ public sealed class InputState
     /// <summary>The host holds or lets go of a joystick button (merged with the on-screen buttons).</summary>
     public void SetButton(string name, bool held) => Joystick.SetHostButton(name, held);
 
-    /// <summary>Start of a frame: latch this frame's edges.</summary>
+    /// <summary>Adds a feed that writes input at the start of every frame (a bot, a demo's hand).</summary>
+    public void AddFeed(IInputFeed feed)
+    {
+        ArgumentNullException.ThrowIfNull(feed);
+        if (!feeds.Contains(feed))
+        {
+            feeds.Add(feed);
+        }
+    }
+
+    public void RemoveFeed(IInputFeed feed) => feeds.Remove(feed);
+
+    /// <summary>Start of a frame: the feeds write, then this frame's edges are latched.</summary>
     internal void BeginFrame()
     {
+        // By index, without a copy: feeds come and go with scene loads, at the end of a frame.
+        for (var i = 0; i < feeds.Count; i++)
+        {
+            feeds[i].BeforeFrame();
+        }
+
         PointerPressed = pendingPress;
         PointerReleased = pendingRelease;
         pendingPress = false;
@@ -99,6 +118,10 @@ public sealed class InputState
         charsTyped.Clear();
         Joystick.EndFrame();
         ScrollDelta = 0f;
+        for (var i = 0; i < feeds.Count; i++)
+        {
+            feeds[i].AfterFrame();
+        }
     }
 
     // ---- game side ----
