@@ -65,7 +65,8 @@ public static class Level1Scene
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
         AmbientBuilder.Build(scene, shop, hud);
         EnvironmentLoaderBuilder.Build(scene, results.Loading, player, customers.Manager);
-        FaderBuilder.Build(scene, withGameManager: true);
+        // The loader's panel already covers the start; the fader covers the way out.
+        FaderBuilder.Build(scene, withGameManager: true, fadeOutOnLoad: false);
 
         return new Level1Parts
         {
