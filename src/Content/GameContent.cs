@@ -1,5 +1,7 @@
 using Scanvara.Content.Scenes;
+using Scanvara.Content.Scenes.CharacterScreen;
 using Scanvara.Content.Templates;
+using Scanvara.Content.Ui.Settings;
 using Scanvara.Engine;
 
 namespace Scanvara.Content;
@@ -17,7 +19,9 @@ public static class GameContent
         CartTemplate.Register(context);
         ReceiptLineTemplate.Register(context);
         TipTemplate.Register(context);
+        SettingsPanelTemplate.Register(context);
         Level1Scene.Register(context);
         Level1DemoScene.Register(context);
+        CharacterSelectionScene.Register(context);
     }
 }
