@@ -5,7 +5,8 @@ using Scanvara.Engine.Core;
 /// <summary>
 /// The one music player: plays its looping tune (its audio source should not play on awake) for the whole session and survives scene loads.
 /// The first one created is the instance; a copy that a scene brings when it loads again
-/// destroys itself, so the music is never doubled and never restarts on a scene change.
+/// destroys itself, so the music is never doubled and never restarts on a scene change. The first
+/// one also puts the stored quality level and mute into force.
 /// </summary>
 public sealed class AudioScript : Behaviour
 {
@@ -27,6 +28,9 @@ public sealed class AudioScript : Behaviour
 
         _Instance = this;
         SceneObject.DontDestroyOnLoad(SceneObject);
+
+        // The first music player comes with the game's first scene: the chosen look and sound start with it.
+        StoredSettings.ApplyStored(Context);
     }
 
     protected override void Start()

@@ -45,17 +45,8 @@ public sealed class SettingManager : Behaviour
     /// <summary>Applies the stored settings to the engine and shows them on the panel.</summary>
     public void DefaultSetting()
     {
-        var quality = StoredSettings.ReadQuality(out var stored);
-        if (!stored)
-        {
-            Prefs.SetInt(PreferenceKeys.Quality, quality);
-        }
-
-        Context.Services.QualityLevel = quality;
+        var (quality, sound) = StoredSettings.ApplyStored(Context);
         ShowOnly(TickImages, quality);
-
-        var sound = StoredSettings.ReadSound();
-        Context.Audio.MasterVolume = sound == 1 ? 0f : 1f;
         ShowOnly(SoundTickImages, sound);
 
         // Shown without firing the slider's change, so an absent volume is not written back.

@@ -8,7 +8,7 @@ using Scanvara.Engine.Storage;
 /// </summary>
 public static class StoredSettings
 {
-    /// <summary>Quality level used (and written) when none was ever stored.</summary>
+    /// <summary>Quality level used when none was ever stored and there is no engine to ask.</summary>
     public const int DefaultQuality = 1;
 
     /// <summary>Quality levels 0 .. <see cref="QualityLevels"/> − 1.</summary>
@@ -16,6 +16,27 @@ public static class StoredSettings
 
     /// <summary>Music volume when none was ever stored (not written back).</summary>
     public const float DefaultVolume = 1f;
+
+    /// <summary>
+    /// Puts the stored quality level and mute into force, so the game looks and sounds as chosen
+    /// before any settings panel opens. On the first start the engine's own first choice of
+    /// quality level is kept and stored.
+    /// </summary>
+    public static (int Quality, int Sound) ApplyStored(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var quality = ReadQuality(out var stored);
+        if (!stored)
+        {
+            quality = Math.Clamp(context.Services.QualityLevel, 0, QualityLevels - 1);
+            Prefs.SetInt(PreferenceKeys.Quality, quality);
+        }
+
+        context.Services.QualityLevel = quality;
+        var sound = ReadSound();
+        context.Audio.MasterVolume = sound == 1 ? 0f : 1f;
+        return (quality, sound);
+    }
 
     /// <summary>The stored quality level, clamped to 0..2; <paramref name="stored"/> is false when the key is absent (the default is returned).</summary>
     public static int ReadQuality(out bool stored)

@@ -3,7 +3,7 @@ using Scanvara.Engine.UI;
 namespace Scanvara.Content.Scenes.CharacterScreen;
 
 /// <summary>The character screen's event lists: what each tap and button does.</summary>
-internal static class CharacterScreenWiring
+public static class CharacterScreenWiring
 {
     /// <summary>The stat keys of character <paramref name="character"/>: its points, and the price of its next upgrade.</summary>
     public static (string Points, string Price) StatKeys(int character, string stat) =>

@@ -1,6 +1,5 @@
 using Scanvara.Content.Ui.Settings;
 using Scanvara.Engine;
-using Scanvara.Engine.Audio;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
 
@@ -37,7 +36,7 @@ public static class CharacterSelectionScene
         var stage = CharacterStageBuilder.Build(scene);
         var ui = CharacterScreenBuilder.Build(scene, CharacterStageBuilder.RowSpots, CharacterStageBuilder.LockedIndex);
         scene.CreateObject("CashManager").AddComponent<CashManager>().Cashtxt = ui.CashText;
-        var sounds = BuildSounds(scene);
+        var sounds = GameSoundsBuilder.Effects(scene);
 
         var screen = scene.CreateObject("CharacterSelection").AddComponent<CharacterSelection>();
         screen.CharacteristicBGPanel = ui.DetailsPanel;
@@ -55,20 +54,6 @@ public static class CharacterSelectionScene
         CharacterScreenWiring.WireCharacters(stage, ui, sounds);
         CharacterScreenWiring.WireButtons(screen, ui, sounds);
         return screen;
-    }
-
-    private static AudioManager BuildSounds(Scene scene)
-    {
-        var obj = scene.CreateObject("AudioManager");
-        var sounds = obj.AddComponent<AudioManager>();
-        var source = obj.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        sounds.aud_Source = source;
-        sounds.win = ClipSynth.Win;
-        sounds.lose = ClipSynth.Lose;
-        sounds.buttonclick = ClipSynth.ButtonClick;
-        sounds.Whosh = ClipSynth.Whoosh;
-        return sounds;
     }
 
     /// <summary>The settings button's panel.</summary>
