@@ -1,5 +1,4 @@
 using Scanvara.Content.Scenes;
-using Scanvara.Content.Scenes.CharacterScreen;
 using Scanvara.Content.Templates;
 using Scanvara.Content.Ui.Settings;
 using Scanvara.Engine;
@@ -19,9 +18,8 @@ public static class GameContent
         CartTemplate.Register(context);
         ReceiptLineTemplate.Register(context);
         TipTemplate.Register(context);
+        ChestTouchTemplate.Register(context);
         SettingsPanelTemplate.Register(context);
-        Level1Scene.Register(context);
-        Level1DemoScene.Register(context);
-        CharacterSelectionScene.Register(context);
+        SceneTable.Register(context);
     }
 }

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Scanvara.Content;
 using Scanvara.Desktop.Audio;
 using Scanvara.Desktop.Launch;
+using Scanvara.Desktop.Native;
 using Scanvara.Engine;
 using Scanvara.Engine.Audio;
 
@@ -37,6 +38,9 @@ internal static class WindowHost
 
         context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Window run: scene {options.Scene}, seed {options.Seed}"));
         context.Services.Platform = new DesktopPlatform();
+        var settings = BuildSettings.LoadBesideExecutable(error);
+        NativeSetup.Apply(context, options, settings);
+        NativeSetup.Headless(context, options.Channel ?? settings.Channel);
 
         // The scene comes first: whatever quality level it sets up decides the multisampling.
         if (!Survived(context, error, () => context.Scenes.LoadScene(options.Scene)))

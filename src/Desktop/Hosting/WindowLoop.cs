@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Scanvara.Content.Autoplay;
 using Scanvara.Desktop.Autoplay;
 using Scanvara.Desktop.Input;
 using Scanvara.Desktop.Launch;
@@ -22,6 +23,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly InputMapper input = new();
     private readonly SceneRenderer scene = new();
     private readonly ParticleRenderer particles = new();
+    private readonly LineDrawer lines = new();
     private readonly FontSet fonts = new();
     private readonly UiRenderer ui;
     private readonly AutoplaySession? autoplay;
@@ -112,6 +114,7 @@ internal sealed class WindowLoop : IDisposable
             Rlgl.SetClipPlanes(Math.Max(0.001, camera.NearClip), Math.Max(camera.NearClip + 0.01, camera.FarClip));
             Raylib.BeginMode3D(WorldMirror.Camera(t.Position, t.Rotation, camera.FieldOfView));
             scene.Draw(context, camera, context.Services.QualityLevel, (float)Raylib.GetTime());
+            lines.Draw(context.Renderers, t.Position);
             particles.Draw(context.Particles, t.Rotation);
             Raylib.EndMode3D();
         }

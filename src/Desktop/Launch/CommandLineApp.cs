@@ -34,10 +34,13 @@ internal static class CommandLineApp
         };
         var autoplay = new Option<int?>("--autoplay") { Description = "A player bot serves this many customers through the pointer and keypad, then the run ends" };
         var autoplayErrors = new Option<float?>("--autoplay-errors") { Description = "Share of the bot's purchases (0..1) keyed with a wrong total (default 0)" };
+        var channel = new Option<string?>("--channel") { Description = "Store channel the native side reports: NONE (default), OPPO, VIVO or HUAWEI" };
+        var lookup = new Option<string?>("--lookup") { Description = "Base address of the city lookup service (its /getIp is asked once at start); default none" };
+        var analytics = new Option<string?>("--analytics") { Description = "Base address of the analytics collection endpoint; screen views go there once the privacy consent is given; default none" };
 
         var root = new RootCommand("Scanvara: work the till of a small supermarket")
         {
-            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, autoplay, autoplayErrors,
+            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, autoplay, autoplayErrors, channel, lookup, analytics,
         };
         root.Subcommands.Add(SaveDumpCommand.Create(output, error));
 
@@ -57,6 +60,9 @@ internal static class CommandLineApp
                 MaxFps = parse.GetValue(maxFps),
                 Autoplay = parse.GetValue(autoplay),
                 AutoplayErrors = parse.GetValue(autoplayErrors),
+                Channel = parse.GetValue(channel),
+                Lookup = parse.GetValue(lookup),
+                Analytics = parse.GetValue(analytics),
             };
             return Check(options, error) ? Launch(options, output, error) : 1;
         });
@@ -75,6 +81,7 @@ internal static class CommandLineApp
             options.Screenshot is { } s && string.IsNullOrWhiteSpace(s) ? "--screenshot must name a file" :
             options.Headless && options.Screenshot is not null ? "--screenshot needs the window; drop --headless" :
             options.AutoplayProblem() is { } autoplayProblem ? autoplayProblem :
+            options.NativeProblem() is { } nativeProblem ? nativeProblem :
             null;
         if (problem is null)
         {

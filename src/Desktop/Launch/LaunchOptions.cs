@@ -36,6 +36,15 @@ internal sealed record LaunchOptions
     /// <summary>Share of the bot's purchases (0..1) keyed with a deliberately wrong total.</summary>
     public float? AutoplayErrors { get; init; }
 
+    /// <summary>Store channel the native side reports; null takes the build settings' (default "NONE").</summary>
+    public string? Channel { get; init; }
+
+    /// <summary>Base address of the city lookup service; null takes the build settings' (default none).</summary>
+    public string? Lookup { get; init; }
+
+    /// <summary>Base address of the analytics collection endpoint; null takes the build settings' (default none).</summary>
+    public string? Analytics { get; init; }
+
     public DataPaths Paths => DataDir is null ? DataPaths.Defaults() : DataPaths.InFolder(Path.GetFullPath(DataDir));
 
     /// <summary>What is wrong with the autoplay values, or null when they can run.</summary>
@@ -46,4 +55,15 @@ internal sealed record LaunchOptions
         Autoplay is not null && Frames is not null ? "--autoplay runs until its customers are served; drop --frames" :
         Autoplay is not null && Screenshot is not null ? "--autoplay does not take --screenshot" :
         null;
+
+    /// <summary>What is wrong with the ad and analytics values, or null.</summary>
+    public string? NativeProblem() =>
+        Lookup is { } l && !IsWebAddress(l) ? "--lookup must be an http or https address" :
+        Analytics is { } a && !IsWebAddress(a) ? "--analytics must be an http or https address" :
+        Channel is { } c && string.IsNullOrWhiteSpace(c) ? "--channel must name a channel" :
+        null;
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) &&
+        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 }

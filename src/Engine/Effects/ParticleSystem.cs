@@ -56,8 +56,11 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Half-angle of <see cref="ParticleShape.Cone"/> in degrees.</summary>
     public float ConeAngle = 25f;
 
-    /// <summary>Pool size; emission beyond it is dropped.</summary>
+    /// <summary>Pool size; emission beyond it is dropped (or, with <see cref="RecycleOldest"/>, takes the oldest one's place).</summary>
     public int MaxParticles = 256;
+
+    /// <summary>A full pool gives its oldest particle's slot to a new one, so the latest always shows (footprints).</summary>
+    public bool RecycleOldest;
 
     public ParticleRenderMode RenderMode = ParticleRenderMode.Billboard;
 
@@ -216,7 +219,7 @@ public sealed class ParticleSystem : Behaviour
 
     private void EmitFromShape(int n, ParticleEmitParams overrides)
     {
-        if (n <= 0 || count >= pool.Length)
+        if (n <= 0 || (count >= pool.Length && !RecycleOldest))
         {
             return;
         }
@@ -226,13 +229,14 @@ public sealed class ParticleSystem : Behaviour
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;
         var scalar = (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
-        for (var i = 0; i < n && count < pool.Length; i++)
+        for (var i = 0; i < n && (count < pool.Length || RecycleOldest); i++)
         {
             StartPoint(rng, origin, rotation, scalar, out var position, out var direction);
             var size = (overrides.Size ?? StartSize.Pick(rng)) * (overrides.Size is null ? scalar : 1f);
             var color = overrides.Color ?? StartColor;
             var lifetime = overrides.Lifetime ?? StartLifetime.Pick(rng);
-            pool[count++] = new Particle
+            var slot = count < pool.Length ? count++ : OldestSlot();
+            pool[slot] = new Particle
             {
                 Position = overrides.Position ?? position,
                 Velocity = overrides.Velocity ?? (direction * StartSpeed.Pick(rng)),
@@ -245,6 +249,20 @@ public sealed class ParticleSystem : Behaviour
                 Lifetime = lifetime > 1e-4f ? lifetime : 1e-4f,
             };
         }
+    }
+
+    private int OldestSlot()
+    {
+        var oldest = 0;
+        for (var i = 1; i < count; i++)
+        {
+            if (pool[i].Age > pool[oldest].Age)
+            {
+                oldest = i;
+            }
+        }
+
+        return oldest;
     }
 
     private void StartPoint(RandomSource rng, Vector3 origin, Quaternion rotation, float scale, out Vector3 position, out Vector3 direction)

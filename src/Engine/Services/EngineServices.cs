@@ -1,11 +1,13 @@
 using System.Globalization;
+using Scanvara.Engine.Native;
 using Scanvara.Engine.Storage;
 
 namespace Scanvara.Engine.Services;
 
 /// <summary>
 /// Engine services the game asks for: screen-sleep time-out, quality level, opening an address
-/// in the browser, quitting, and a stable per-installation identifier.
+/// in the browser, quitting, a stable per-installation identifier, the native side and the
+/// local clock.
 /// </summary>
 public sealed class EngineServices
 {
@@ -16,9 +18,22 @@ public sealed class EngineServices
     private readonly EngineContext context;
     private int qualityLevel = 2;
 
-    internal EngineServices(EngineContext context) => this.context = context;
+    internal EngineServices(EngineContext context)
+    {
+        this.context = context;
+        Native = new ScriptedNativeLayer(context.Messages);
+    }
 
     public IPlatform Platform { get; set; } = new HeadlessPlatform();
+
+    /// <summary>The application's native side (ads, store channel); a scripted one until the host plugs in its own.</summary>
+    public INativeLayer Native { get; set; }
+
+    /// <summary>
+    /// The device's local date and time, supplied by the host (the engine never reads the wall
+    /// clock itself); null when the host gave none.
+    /// </summary>
+    public Func<DateTime>? LocalClock { get; set; }
 
     /// <summary>Seconds of idle before the screen may sleep, or <see cref="NeverSleep"/>.</summary>
     public int SleepTimeout { get; set; } = -2;

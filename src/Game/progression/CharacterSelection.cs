@@ -187,17 +187,7 @@ public sealed class CharacterSelection : SceneSingleton<CharacterSelection>, IUp
     public void WatchVideoBtn(int cash)
     {
         _ = cash;
-        ScreenAds.ShowVideo(() =>
-        {
-            if (CashManager.Instance is { } manager)
-            {
-                manager.Cash = VideoReward;
-            }
-            else
-            {
-                Prefs.SetInt(PreferenceKeys.Cash, Prefs.GetInt(PreferenceKeys.Cash, 0) + VideoReward);
-            }
-        });
+        AdManager.Instance.ShowVideo(static () => CashRewards.Pay(VideoReward));
     }
 
     public void MoreCash(int c)
@@ -211,9 +201,9 @@ public sealed class CharacterSelection : SceneSingleton<CharacterSelection>, IUp
     /// <summary>The start button: stores the selected character and loads <paramref name="str"/>.</summary>
     public void OnStart(string str)
     {
-        if (!ScreenAds.Shielded)
+        if (!AdManager.Instance.ShieldAddress)
         {
-            ScreenAds.ShowNative(1f);
+            AdManager.Instance.ShowNative(1f);
         }
 
         if (currentChar is not null)
@@ -232,9 +222,9 @@ public sealed class CharacterSelection : SceneSingleton<CharacterSelection>, IUp
     /// <summary>The menu button: back to <paramref name="str"/>.</summary>
     public void MenuBtn(string str)
     {
-        if (!ScreenAds.Shielded)
+        if (!AdManager.Instance.ShieldAddress)
         {
-            ScreenAds.ShowNative(1f);
+            AdManager.Instance.ShowNative(1f);
         }
 
         StartRoutine(LoadingScene(str));
@@ -262,21 +252,20 @@ public sealed class CharacterSelection : SceneSingleton<CharacterSelection>, IUp
     private IEnumerator LoadingScene(string scene)
     {
         Time.TimeScale = 1f;
+        return SceneTransition.Run(ShowLoading(), () => operation = Context.Scenes.LoadSceneAsync(scene), HideLoading);
+    }
+
+    private IEnumerator ShowLoading()
+    {
         LoadingPanel?.SetActive(true);
         yield return new Wait(LoadingWait);
-        operation = Context.Scenes.LoadSceneAsync(scene);
-        if (operation is null)
-        {
-            // An unknown scene: the screen stays usable instead of hiding behind the loading panel.
-            Log.Error($"CharacterSelection: no scene '{scene}' to load");
-            LoadingPanel?.SetActive(false);
-            yield break;
-        }
+    }
 
-        while (!operation.IsDone)
-        {
-            yield return null;
-        }
+    /// <summary>Reached only when the load could not start: the screen stays usable instead of hiding behind the panel.</summary>
+    private IEnumerator? HideLoading()
+    {
+        LoadingPanel?.SetActive(false);
+        return null;
     }
 
     private void ShowLock(bool locked)

@@ -97,6 +97,23 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_recycling_pool_keeps_its_cap_and_gives_the_oldest_slot_to_the_newest_particle()
+    {
+        var ps = Burst(0, lifetime: 100f, playOnAwake: false);
+        ps.MaxParticles = 4;
+        ps.RecycleOldest = true;
+        for (var i = 0; i < 10; i++)
+        {
+            ps.Emit(new ParticleEmitParams { Position = new Vector3(i, 0f, 0f), Velocity = Vector3.Zero }, 1);
+            host.Step();
+        }
+
+        Assert.Equal(4, ps.ParticleCount);
+        var xs = ps.Particles.ToArray().Select(p => p.Position.X).Order().ToArray();
+        Assert.Equal([6f, 7f, 8f, 9f], xs);
+    }
+
+    [Fact]
     public void Particles_fly_under_gravity_and_fade_and_grow_toward_their_end_values()
     {
         var ps = Burst(0, lifetime: 1f, playOnAwake: false);

@@ -1,4 +1,5 @@
 using Scanvara.Content.Scenes;
+using Scanvara.Engine.Native;
 using Scanvara.Engine.Storage;
 
 namespace Scanvara.Game.Tests.CharacterScreen;
@@ -203,10 +204,31 @@ public sealed class CharacterSelectionTests
         rig.Screen.LoadScene("NoSuchScene");
         rig.Host.StepSeconds(3.5f);
 
-        Assert.Contains(rig.Host.LogLines, l => l.Contains("NoSuchScene", StringComparison.Ordinal) && l.Contains("error", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(rig.Host.LogLines, l => l.Contains("NoSuchScene", StringComparison.Ordinal) && l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.False(rig.Screen.LoadingPanel!.ActiveSelf);
         rig.TapCharacter(0);
         Assert.Same(rig.Character(0), rig.Screen.currentChar);
+    }
+
+    [Fact]
+    public void A_watched_video_pays_1500_once_and_an_unwatched_one_pays_nothing()
+    {
+        AdManager.TestMode = false;
+        using var rig = new CharacterScreenRig(() => Prefs.SetInt("Cash", 100));
+        var native = (ScriptedNativeLayer)rig.Host.Context.Services.Native;
+
+        rig.Tap("VideoButton");
+        rig.Tap("VideoButton");
+        Assert.Equal(["0", "1"], native.CallsOf("GameVideo1").Select(c => c.Arg));
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(100, CharacterScreenRig.Cash);
+
+        native.Reply(AdManager.ObjectName, "AdSuccessCallBack", "1");
+        rig.Host.Step();
+        native.Reply(AdManager.ObjectName, "AdSuccessCallBack", "1");
+        rig.Host.Step();
+        Assert.Equal(1600, CharacterScreenRig.Cash);
+        Assert.Equal("$1600", rig.Screen.cashManager!.Cashtxt!.Value);
     }
 
     private const string CharacterSelection_Name = "CharacterSelection";

@@ -1,5 +1,4 @@
 using Scanvara.Content.Ui.Settings;
-using Scanvara.Engine;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
 
@@ -12,7 +11,6 @@ namespace Scanvara.Content.Scenes.CharacterScreen;
 public static class CharacterSelectionScene
 {
     public const string Name = "CharacterSelection";
-    public const int BuildIndex = 4;
 
     /// <summary>Where the start button leads.</summary>
     public const string GameplayScene = Level1Scene.Name;
@@ -22,12 +20,6 @@ public static class CharacterSelectionScene
 
     /// <summary>The locked character's look: nearly all one cool slate colour, like a statue of itself.</summary>
     public static readonly Color LockedTint = new(0.42f, 0.47f, 0.6f, 0.85f);
-
-    public static void Register(EngineContext context)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        context.Scenes.Register(Name, BuildIndex, scene => Build(scene));
-    }
 
     public static CharacterSelection Build(Scene scene)
     {
