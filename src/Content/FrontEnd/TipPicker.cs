@@ -1,5 +1,5 @@
-using Scanvara.Engine.Timing;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Timing;
 using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.FrontEnd;
