@@ -40,12 +40,17 @@ internal static class WindowHost
         context.Services.Platform = new DesktopPlatform();
         var settings = BuildSettings.LoadBesideExecutable(error);
         NativeSetup.Apply(context, options, settings);
-        NativeSetup.Headless(context, options.Channel ?? settings.Channel);
+        NativeSetup.Window(context, settings with { Channel = options.Channel ?? settings.Channel });
 
         // The scene comes first: whatever quality level it sets up decides the multisampling.
         if (!Survived(context, error, () => context.Scenes.LoadScene(options.Scene)))
         {
             return 1;
+        }
+
+        if (options.AdKeys)
+        {
+            AdDebugKeys.Install(context);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
