@@ -1,7 +1,6 @@
 using System.Numerics;
 using Scanvara.Content.Environment;
 using Scanvara.Content.Ui;
-using Scanvara.Engine;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Scenes;
@@ -17,7 +16,6 @@ namespace Scanvara.Content.Scenes;
 public static class Level1Scene
 {
     public const string Name = "Level1";
-    public const int BuildIndex = 1;
 
     /// <summary>Seconds the till's display takes to fade in or out.</summary>
     public const float TillScreenFade = 0.35f;
@@ -27,8 +25,6 @@ public static class Level1Scene
 
     /// <summary>Where the cashier stands relative to the shop's player spot.</summary>
     public static readonly Vector3 PlayerOffset = new(-0.8f, 0f, -0.35f);
-
-    public static void Register(EngineContext context) => context.Scenes.Register(Name, BuildIndex, scene => Build(scene));
 
     /// <summary>Builds the whole scene into <paramref name="scene"/>.</summary>
     public static Level1Parts Build(Scene scene)
@@ -67,6 +63,7 @@ public static class Level1Scene
         var customers = CustomerFlowBuilder.Build(scene, shop);
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
         AmbientBuilder.Build(scene, shop, hud);
+        GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
         AdsBuilder.Build(scene, results);
 
         return new Level1Parts

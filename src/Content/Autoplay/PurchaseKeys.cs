@@ -2,14 +2,14 @@ using System.Globalization;
 using System.Text;
 using Scanvara.Engine;
 
-namespace Scanvara.Desktop.Autoplay;
+namespace Scanvara.Content.Autoplay;
 
 /// <summary>
 /// What the bot keys for a bill: the total itself, the prices added up, or a deliberately wrong
 /// total. The till compares in single precision with no tolerance, so every number keyed is text
 /// that parses back to exactly the float it stands for.
 /// </summary>
-internal static class PurchaseKeys
+public static class PurchaseKeys
 {
     /// <summary>The bill as the till sums it: single-precision additions in billing order, from 0.</summary>
     public static float Bill(IReadOnlyList<float> prices)

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Scanvara.Engine.Hosting;
 
-namespace Scanvara.Desktop.Autoplay;
+namespace Scanvara.Content.Autoplay;
 
 /// <summary>Headless autoplay: frames at the fixed frame time, as fast as the CPU allows, until the bot is done.</summary>
-internal static class AutoplayRunner
+public static class AutoplayRunner
 {
     public static int Run(HeadlessHost host, int purchases, float errorRate, int seed, TextWriter output, TextWriter error)
     {

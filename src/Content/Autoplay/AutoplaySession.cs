@@ -3,14 +3,14 @@ using System.Globalization;
 using System.Numerics;
 using Scanvara.Engine;
 
-namespace Scanvara.Desktop.Autoplay;
+namespace Scanvara.Content.Autoplay;
 
 /// <summary>
 /// One autoplay run inside whichever host steps the frames: feeds the bot before each frame,
 /// times each frame, prints a line per finished purchase and, at the end, one summary line of
 /// key=value pairs. Ends when the customers are served (exit 0) or the bot is stuck (exit 1).
 /// </summary>
-internal sealed class AutoplaySession
+public sealed class AutoplaySession
 {
     /// <summary>Simulated seconds after the last purchase, so the reputation bar has come to rest.</summary>
     public const double SettleSeconds = 1.5;

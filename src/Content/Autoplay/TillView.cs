@@ -5,14 +5,14 @@ using Scanvara.Engine.Physics;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.UI;
 
-namespace Scanvara.Desktop.Autoplay;
+namespace Scanvara.Content.Autoplay;
 
 /// <summary>
 /// What the bot can see of the till, read from the live scene without changing it: the phase
 /// the counter is in, whether a camera shot has settled, where things show on screen, and
 /// whether a press at a pixel would really land on an item rather than on something in front.
 /// </summary>
-internal sealed class TillView
+public sealed class TillView
 {
     private readonly EngineContext context;
     private readonly Dictionary<string, Button> keys = new(StringComparer.Ordinal);

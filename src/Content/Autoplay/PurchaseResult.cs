@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Scanvara.Desktop.Autoplay;
+namespace Scanvara.Content.Autoplay;
 
 /// <summary>One purchase the bot played to its end, as it printed it.</summary>
 /// <param name="Number">1 for the first purchase of the run.</param>
@@ -12,7 +12,7 @@ namespace Scanvara.Desktop.Autoplay;
 /// <param name="Cash">The balance after it.</param>
 /// <param name="Reputation">The reputation bar's fill after it.</param>
 /// <param name="SimSeconds">Simulated seconds since the run began.</param>
-internal sealed record PurchaseResult(int Number, int Items, float Bill, string Keyed, bool Right, int Paid, int Cash, float Reputation, double SimSeconds)
+public sealed record PurchaseResult(int Number, int Items, float Bill, string Keyed, bool Right, int Paid, int Cash, float Reputation, double SimSeconds)
 {
     public override string ToString() => string.Create(
         CultureInfo.InvariantCulture,
