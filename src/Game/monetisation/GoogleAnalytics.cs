@@ -61,12 +61,16 @@ public sealed class GoogleAnalytics : Behaviour
         filled = true;
     }
 
+    /// <summary>Sends a screen view; one that may not go out (no consent, no endpoint) is a log line, as with no reporter.</summary>
     public void LogScreen(string title)
     {
         if (Address(ScreenView(title)) is { } address)
         {
             StartRoutine(Send(address));
+            return;
         }
+
+        Log.Info(title);
     }
 
     public void LogEvent(string titleCat, string titleAction)
