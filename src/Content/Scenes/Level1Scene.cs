@@ -68,6 +68,7 @@ public static class Level1Scene
         // The loader's panel already covers the start; the fader covers the way out.
         FaderBuilder.Build(scene, withGameManager: true, fadeOutOnLoad: false);
         GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
+        AdsBuilder.Build(scene, results);
 
         return new Level1Parts
         {
