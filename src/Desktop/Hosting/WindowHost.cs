@@ -41,7 +41,7 @@ internal static class WindowHost
         context.Services.Platform = new DesktopPlatform();
         var settings = BuildSettings.LoadBesideExecutable(error);
         NativeSetup.Apply(context, options, settings);
-        NativeSetup.Headless(context, options.Channel ?? settings.Channel);
+        NativeSetup.Window(context, settings with { Channel = options.Channel ?? settings.Channel });
 
         // The level is set before the scene is built, so the scene sees the one it will be drawn at.
         var known = QualityChoice.Known(context, options.Quality);
@@ -53,6 +53,11 @@ internal static class WindowHost
         if (!Survived(context, error, () => context.Scenes.LoadScene(options.Scene)))
         {
             return 1;
+        }
+
+        if (options.AdKeys)
+        {
+            AdDebugKeys.Install(context);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

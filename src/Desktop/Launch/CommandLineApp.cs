@@ -34,11 +34,12 @@ internal static class CommandLineApp
         var autoplayErrors = new Option<float?>("--autoplay-errors") { Description = "Share of the bot's purchases (0..1) keyed with a wrong total (default 0)" };
         var channel = new Option<string?>("--channel") { Description = "Store channel the native side reports: NONE (default), OPPO, VIVO or HUAWEI" };
         var lookup = new Option<string?>("--lookup") { Description = "Base address of the city lookup service (its /getIp is asked once at start); default none" };
+        var adKeys = new Option<bool>("--ad-keys") { Description = "In the window: F4 customer service, F5 privacy, F6 banner, F7 interstitial, F8 rewarded video, F9 reward chest" };
         var analytics = new Option<string?>("--analytics") { Description = "Base address of the analytics collection endpoint; screen views go there once the privacy consent is given; default none" };
 
         var root = new RootCommand("Scanvara: work the till of a small supermarket")
         {
-            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, quality, autoplay, autoplayErrors, channel, lookup, analytics,
+            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, quality, autoplay, autoplayErrors, channel, lookup, analytics, adKeys,
         };
         root.Subcommands.Add(SaveDumpCommand.Create(output, error));
 
@@ -62,6 +63,7 @@ internal static class CommandLineApp
                 Channel = parse.GetValue(channel),
                 Lookup = parse.GetValue(lookup),
                 Analytics = parse.GetValue(analytics),
+                AdKeys = parse.GetValue(adKeys),
             };
             return Check(options, error) ? Launch(options, output, error) : 1;
         });

@@ -51,6 +51,9 @@ internal sealed record LaunchOptions
     /// <summary>Base address of the analytics collection endpoint; null takes the build settings' (default none).</summary>
     public string? Analytics { get; init; }
 
+    /// <summary>Function keys that call up each kind of ad (window).</summary>
+    public bool AdKeys { get; init; }
+
     public DataPaths Paths => DataDir is null ? DataPaths.Defaults() : DataPaths.InFolder(Path.GetFullPath(DataDir));
 
     /// <summary>What is wrong with the autoplay values, or null when they can run.</summary>

@@ -80,7 +80,11 @@ public sealed partial class AdManager : Behaviour
     /// <summary>Rewards waiting for their video's answer, by request id; an entry goes when it pays.</summary>
     public Dictionary<int, AdCallBack?> actions = new();
 
+    /// <summary>Seconds between looks at the till while a native ad is held.</summary>
+    public const float HeldRetry = 0.5f;
+
     private bool shieldAddress = true;
+    private bool nativeHeld;
 
     /// <summary>Store channels the native side can report.</summary>
     public enum Platform
@@ -243,6 +247,22 @@ public sealed partial class AdManager : Behaviour
 
     public void DelayNative()
     {
+        if (ServingGuard.IsServing)
+        {
+            // A full-screen ad waits until the customer at the till has been served; several
+            // waiting requests make one ad.
+            if (!nativeHeld)
+            {
+                nativeHeld = true;
+                Log.Info("Native ad held until the customer at the till is served");
+            }
+
+            CancelInvoke(DelayNative);
+            Invoke(DelayNative, HeldRetry);
+            return;
+        }
+
+        nativeHeld = false;
         Log.Info("调用原生广告");
         CallNative("ChaPing");
         if (!ShieldAddress)
