@@ -3,6 +3,7 @@ using Scanvara.Engine;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
+using Scanvara.Engine.Services;
 using Scanvara.Engine.UI;
 using S = Scanvara.Content.Ui.ScreenStyles;
 
@@ -19,9 +20,6 @@ public static class SettingsPanelTemplate
 
     /// <summary>Above the HUD, the result panels and the pause panel.</summary>
     public const int SortOrder = 40;
-
-    /// <summary>The quality buttons' labels, by level.</summary>
-    public static readonly string[] QualityLabels = ["Low", "Medium", "High"];
 
     public static void Register(EngineContext context)
     {
@@ -57,10 +55,12 @@ public static class SettingsPanelTemplate
     private static SceneObject?[] QualityRow(UiNode card, SettingManager manager, float y)
     {
         card.Label("QualityCaption", "GRAPHICS QUALITY", S.SectionCaption, UiPlace.TopCenter(0f, y, 560f, 28f));
-        var ticks = new SceneObject?[QualityLabels.Length];
-        for (var level = 0; level < QualityLabels.Length; level++)
+        var levels = QualityLevels.All;
+        var ticks = new SceneObject?[levels.Count];
+        for (var level = 0; level < levels.Count; level++)
         {
-            var (button, tick) = Choice(card, "Quality" + level, QualityLabels[level], UiPlace.TopCenter(-200f + (level * 200f), y + 40f, 184f, 66f));
+            var x = (level - ((levels.Count - 1) * 0.5f)) * 200f;
+            var (button, tick) = Choice(card, "Quality" + level, levels[level].Name, UiPlace.TopCenter(x, y + 40f, 184f, 66f));
             var chosen = level;
             button.OnClick.AddPersistent(manager, m => m.ApplyQualityBtn(chosen));
             ticks[level] = tick;
