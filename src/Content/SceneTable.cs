@@ -1,3 +1,4 @@
+using Scanvara.Content.Environment;
 using Scanvara.Content.Scenes;
 using Scanvara.Content.Scenes.CharacterScreen;
 using Scanvara.Engine;
@@ -15,6 +16,7 @@ public static class SceneTable
     public static IReadOnlyList<SceneEntry> Entries { get; } =
     [
         new(Level1Scene.Name, 2, s => Level1Scene.Build(s)),
+        new(ShopBuilder.EnvironmentScene, 7, s => ShopBuilder.BuildEnvironment(s)),
         new(CharacterSelectionScene.Name, 5, s => CharacterSelectionScene.Build(s)),
 
         new(Level1DemoScene.Name, 90, s => Level1DemoScene.Build(s, DemoStop.Never)),
