@@ -16,8 +16,8 @@ public static class DemoMoment
         var items = counter.itemDragables;
         return stop switch
         {
-            // Mid-drag of the last item still heading for the belt.
-            DemoStop.Unloading when bot.Hand.Dragging is { } item && bot.Hand.DragProgress >= 0.4f
+            // Mid-drag of the last item still heading for the belt (it lands about a third of the way).
+            DemoStop.Unloading when bot.Hand.Dragging is { } item && bot.Hand.DragProgress >= 0.15f
                 && items is not null && items.Count(i => TillHand.OnWayTo(i, counter.ItemDropAreaOnCounter)) == 1
                 && TillHand.OnWayTo(item, counter.ItemDropAreaOnCounter) => 0f,
 
