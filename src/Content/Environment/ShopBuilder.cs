@@ -47,6 +47,7 @@ public static class ShopBuilder
         BuildFixtures(scenery, rng, obstacles);
         var till = CheckoutCounter.Build(root);
         obstacles.AddRange(till.Footprints);
+        WetFloorPatch.Build(root, obstacles);
         ShopColliders.Build(root, obstacles);
         BuildWalkableArea(root);
 

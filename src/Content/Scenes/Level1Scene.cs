@@ -67,6 +67,7 @@ public static class Level1Scene
         var customers = CustomerFlowBuilder.Build(scene, shop);
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
         AmbientBuilder.Build(scene, shop, hud);
+        AliveBuilder.Build(scene, shop, customers, missions);
 
         return new Level1Parts
         {

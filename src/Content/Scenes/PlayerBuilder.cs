@@ -77,6 +77,8 @@ public static class PlayerBuilder
         feet.Layers = ShopLayers.GroundMask;
         feet.Weight = 1f;
 
+        FootstepsBuilder.AddFeet(player, SoundType.TwoDimensionSound, 0.25f);
+
         // Until the chosen model is known, pose the first.
         animator.Avatar = models[0].Avatar;
         return animator;
