@@ -1,5 +1,6 @@
 using Scanvara.Content.Scenes;
 using Scanvara.Content.Templates;
+using Scanvara.Content.Ui.Settings;
 using Scanvara.Engine;
 
 namespace Scanvara.Content;
@@ -17,7 +18,8 @@ public static class GameContent
         CartTemplate.Register(context);
         ReceiptLineTemplate.Register(context);
         TipTemplate.Register(context);
-        Level1Scene.Register(context);
-        Level1DemoScene.Register(context);
+        ChestTouchTemplate.Register(context);
+        SettingsPanelTemplate.Register(context);
+        SceneTable.Register(context);
     }
 }

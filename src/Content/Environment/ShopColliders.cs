@@ -7,8 +7,9 @@ namespace Scanvara.Content.Environment;
 
 /// <summary>
 /// The shop's solid shapes, kept apart from what is drawn: a floor slab to stand on (in pieces
-/// round the wet patch, whose water slab fills the gap), the four
-/// walls (doors shut: nobody leaves through the glass), and one box per fixture footprint.
+/// round the wet patch, whose water slab fills the gap), the four walls (doors shut: nobody
+/// leaves through the glass), and one box per fixture footprint (the till's come with the till
+/// side, in the gameplay scene).
 /// </summary>
 internal static class ShopColliders
 {
@@ -28,6 +29,15 @@ internal static class ShopColliders
         Wall(solids, "LeftWall", new Vector3(-HalfWidth - (t * 0.5f), h * 0.5f, 0f), new Vector3(t, h, HalfDepth * 2f));
         Wall(solids, "RightWall", new Vector3(HalfWidth + (t * 0.5f), h * 0.5f, 0f), new Vector3(t, h, HalfDepth * 2f));
 
+        Boxes(solids, obstacles);
+    }
+
+    /// <summary>Solid boxes for fixtures built apart from the shop (the till in the gameplay scene).</summary>
+    public static void Fixtures(Transform root, IReadOnlyList<Bounds> obstacles) =>
+        Boxes(Blocks.Group(root, "Colliders", Vector3.Zero), obstacles);
+
+    private static void Boxes(Transform solids, IReadOnlyList<Bounds> obstacles)
+    {
         for (var i = 0; i < obstacles.Count; i++)
         {
             var b = obstacles[i];

@@ -37,6 +37,7 @@ public static class CompanionBuilder
         root.Layer = ShopLayers.Characters;
         root.Transform.SetPositionAndRotation(WaitSpot, facing);
         root.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
+        root.AddComponent<HoldUntilFloor>().FloorMask = ShopLayers.GroundMask;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.26f;
         capsule.Height = Look.Height;

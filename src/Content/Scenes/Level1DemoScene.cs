@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scanvara.Content.Ui;
-using Scanvara.Engine;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
 using Scanvara.Engine.UI;
@@ -8,8 +7,8 @@ using Scanvara.Engine.UI;
 namespace Scanvara.Content.Scenes;
 
 /// <summary>
-/// Level1 played by a <see cref="DemoDriver"/>: "Level1Demo" serves customers for ever, the
-/// others stop time at one moment of a purchase for a window screenshot.
+/// Level1 played by the autoplay bot through a <see cref="DemoPlayer"/>: "Level1Demo" serves
+/// customers for ever, the others stop time at one moment of a purchase for a window screenshot.
 /// </summary>
 public static class Level1DemoScene
 {
@@ -21,32 +20,23 @@ public static class Level1DemoScene
     public const string Complete = "Level1DemoComplete";
     public const string Failed = "Level1DemoFailed";
 
-    // Far from the game's own build indices: these are tools, not levels.
-    private const int FirstBuildIndex = 90;
-
-    public static void Register(EngineContext context)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        context.Scenes.Register(Name, FirstBuildIndex, scene => Build(scene, DemoStop.Never));
-        context.Scenes.Register(Unloading, FirstBuildIndex + 1, scene => Build(scene, DemoStop.Unloading));
-        context.Scenes.Register(Scanning, FirstBuildIndex + 2, scene => Build(scene, DemoStop.Scanning));
-        context.Scenes.Register(Keypad, FirstBuildIndex + 3, scene => Build(scene, DemoStop.Keypad));
-        context.Scenes.Register(Paid, FirstBuildIndex + 4, scene => Build(scene, DemoStop.Paid));
-        context.Scenes.Register(Complete, FirstBuildIndex + 5, scene => Build(scene, DemoStop.MissionComplete));
-        context.Scenes.Register(Failed, FirstBuildIndex + 6, scene => Build(scene, DemoStop.MissionFailed));
-    }
-
-    public static DemoDriver Build(Scene scene, DemoStop stop)
+    public static DemoPlayer Build(Scene scene, DemoStop stop)
     {
         var parts = Level1Scene.Build(scene);
 
         // The result panels' buttons bring the demo back, not the playable shop.
         parts.Missions.Order.Scene = scene.Name;
+        if (stop == DemoStop.MissionComplete)
+        {
+            // One customer makes the first mission, so its panel is reached in a short run.
+            parts.Missions.Goals[0].Goal = 1;
+        }
+
         var canvas = UiFactory.CreateCanvas("Demo Canvas", 1280f, 720f, 30, scene);
         var touch = UiKit.Panel(canvas.Transform, "Touch", new Color(1f, 1f, 1f, 0.75f), UiAnchor.TopLeft, Vector2.Zero, new Vector2(38f, 38f), 19f, UiAnchor.Center);
         UiKit.Panel(touch.Transform, "Core", new Color(0.16f, 0.18f, 0.3f, 0.8f), UiAnchor.Center, Vector2.Zero, new Vector2(18f, 18f), 9f);
         touch.Enabled = false;
-        var driver = scene.CreateObject("DemoDriver").AddComponent<DemoDriver>();
+        var driver = scene.CreateObject("DemoPlayer").AddComponent<DemoPlayer>();
         driver.StopAt = stop;
         driver.Parts = parts;
         driver.Touch = touch;

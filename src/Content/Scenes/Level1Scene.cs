@@ -1,7 +1,6 @@
 using System.Numerics;
 using Scanvara.Content.Environment;
 using Scanvara.Content.Ui;
-using Scanvara.Engine;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Scenes;
@@ -11,13 +10,13 @@ using Scanvara.Engine.UI;
 namespace Scanvara.Content.Scenes;
 
 /// <summary>
-/// The first gameplay scene: the shop with its till, the cashier, the HUD, the till screen and
-/// keypad, the checkout, and a customer already waiting at the counter with a full cart.
+/// The first gameplay scene: the till, the cashier, the HUD, the till screen and keypad, the
+/// checkout, the customers and the missions. The shop building around them is the environment
+/// scene "Shop", which the scene's loader adds once it has started.
 /// </summary>
 public static class Level1Scene
 {
     public const string Name = "Level1";
-    public const int BuildIndex = 1;
 
     /// <summary>Seconds the till's display takes to fade in or out.</summary>
     public const float TillScreenFade = 0.35f;
@@ -28,8 +27,6 @@ public static class Level1Scene
     /// <summary>Where the cashier stands relative to the shop's player spot.</summary>
     public static readonly Vector3 PlayerOffset = new(-0.8f, 0f, -0.35f);
 
-    public static void Register(EngineContext context) => context.Scenes.Register(Name, BuildIndex, scene => Build(scene));
-
     /// <summary>Builds the whole scene into <paramref name="scene"/>.</summary>
     public static Level1Parts Build(Scene scene)
     {
@@ -38,7 +35,7 @@ public static class Level1Scene
         save.AddComponent<SceneDataHandler>().scenesData = [new SceneData { SceneName = Name }];
         save.AddComponent<DataManager>();
 
-        var shop = ShopBuilder.Build(scene);
+        var shop = ShopBuilder.BuildTill(scene);
         var rig = CameraRigBuilder.Build(scene, shop.OverviewShot, shop.CounterTopCentre);
         // By the start of the belt rather than mid-till, so neither the overview nor the
         // over-the-shoulder shots look through the cashier's head.
@@ -67,6 +64,11 @@ public static class Level1Scene
         var customers = CustomerFlowBuilder.Build(scene, shop);
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
         AmbientBuilder.Build(scene, shop, hud);
+        EnvironmentLoaderBuilder.Build(scene, results.Loading, player, customers.Manager);
+        // The loader's panel already covers the start; the fader covers the way out.
+        FaderBuilder.Build(scene, withGameManager: true, fadeOutOnLoad: false);
+        GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
+        AdsBuilder.Build(scene, results);
         AliveBuilder.Build(scene, shop, customers, missions);
 
         return new Level1Parts

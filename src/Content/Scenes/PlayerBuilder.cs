@@ -77,6 +77,10 @@ public static class PlayerBuilder
         feet.Layers = ShopLayers.GroundMask;
         feet.Weight = 1f;
 
+        // Cut-scenes take the chosen model over; actions and conversations name the cashier.
+        check.timelineHandler = player.AddComponent<TimelineHandler>();
+        check.timelineHandler.m_Character = models[0];
+        player.AddComponent<AS.HumanoidBehavior>().CharacterName = "You";
         FootstepsBuilder.AddFeet(player, SoundType.TwoDimensionSound, 0.25f);
 
         // Until the chosen model is known, pose the first.

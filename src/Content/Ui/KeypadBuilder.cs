@@ -1,6 +1,4 @@
-using System.Numerics;
 using Scanvara.Engine.Core;
-using Scanvara.Engine.Rendering;
 using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.Ui;
@@ -14,6 +12,12 @@ public static class KeypadBuilder
     public const string BackspaceKey = "\u2190";
     public const string EqualsKey = "=";
 
+    public const float KeyWidth = 72f;
+    public const float KeyHeight = 64f;
+    public const float Gap = 8f;
+    public const float Pad = 14f;
+    public const float DisplayHeight = 96f;
+
     /// <summary>The key grid, row by row; "=" takes the whole last row.</summary>
     public static readonly string[][] Layout =
     [
@@ -23,26 +27,23 @@ public static class KeypadBuilder
         [".", "0", BackspaceKey, "+"],
     ];
 
-    private const float KeyWidth = 72f;
-    private const float KeyHeight = 64f;
-    private const float Gap = 8f;
-    private const float Pad = 14f;
-    private const float DisplayHeight = 96f;
+    public static readonly float Width = (4f * KeyWidth) + (3f * Gap) + (2f * Pad);
+
+    public static readonly float Height = Pad + DisplayHeight + 12f + (5f * KeyHeight) + (4f * Gap) + Pad;
+
+    /// <summary>Where the keypad sits on the till canvas.</summary>
+    public static readonly UiPlace Place = UiPlace.Left(16f, 30f, Width, Height);
 
     public static KeypadParts Build(Transform canvasRoot)
     {
-        var width = (4f * KeyWidth) + (3f * Gap) + (2f * Pad);
-        var height = Pad + DisplayHeight + 12f + (5f * KeyHeight) + (4f * Gap) + Pad;
-        var panel = UiKit.Panel(canvasRoot, "Keypad", UiPalette.TillBody, UiAnchor.MiddleLeft, new Vector2(16f, 30f), new Vector2(width, height), 18f);
-        panel.RaycastTarget = true;
-        var p = panel.Transform;
+        var panel = new UiNode(canvasRoot).Panel("Keypad", UiStyles.TillBody, Place);
+        var p = panel.In();
 
-        var display = UiKit.Panel(p, "Display", UiPalette.TillGlass, UiAnchor.TopCenter, new Vector2(0f, Pad), new Vector2(width - (2f * Pad), DisplayHeight), 10f);
-        UiKit.Label(display.Transform, "Caption", "KEY THE TOTAL", 14f, UiPalette.TillDim, UiAnchor.TopLeft, new Vector2(12f, 8f), new Vector2(160f, 18f), TextAlignment.MiddleLeft, bold: true);
-        var total = UiKit.Label(display.Transform, "TotalAmount", string.Empty, 22f, UiPalette.TillPrice, UiAnchor.TopRight, new Vector2(-12f, 6f), new Vector2(150f, 24f), TextAlignment.MiddleRight, bold: true);
-        var numbers = UiKit.Label(display.Transform, "NumbersOnScreen", "0", 40f, UiPalette.TillText, UiAnchor.BottomRight, new Vector2(-12f, -8f), new Vector2(width - (2f * Pad) - 24f, 52f), TextAlignment.MiddleRight, bold: true);
-        numbers.WordWrap = false;
-        numbers.SceneObject.AddComponent<FitText>().MaxSize = 40f;
+        var display = p.Panel("Display", UiStyles.TillGlass, UiPlace.Row(Pad, DisplayHeight, Pad, Pad)).In();
+        display.Label("Caption", "KEY THE TOTAL", UiStyles.TillCaption, UiPlace.TopLeft(12f, 8f, 160f, 18f));
+        var total = display.Label("TotalAmount", string.Empty, UiStyles.KeypadResult, UiPlace.TopRight(12f, 6f, 150f, 24f));
+        var numbers = display.Label("NumbersOnScreen", "0", UiStyles.KeypadEntry, UiPlace.BottomRight(12f, 8f, Width - (2f * Pad) - 24f, 52f));
+        numbers.SceneObject.AddComponent<FitText>().MaxSize = UiStyles.KeypadEntry.Size;
 
         var keys = new Dictionary<string, Button>(StringComparer.Ordinal);
         var top = Pad + DisplayHeight + 12f;
@@ -51,29 +52,22 @@ public static class KeypadBuilder
             for (var col = 0; col < Layout[row].Length; col++)
             {
                 var label = Layout[row][col];
-                var pos = new Vector2(Pad + (col * (KeyWidth + Gap)), top + (row * (KeyHeight + Gap)));
-                keys[label] = Key(p, label, pos, new Vector2(KeyWidth, KeyHeight));
+                var place = UiPlace.TopLeft(Pad + (col * (KeyWidth + Gap)), top + (row * (KeyHeight + Gap)), KeyWidth, KeyHeight);
+                keys[label] = p.Button("Key " + label, label, StyleOf(label), place);
             }
         }
 
-        var eqPos = new Vector2(Pad, top + (4f * (KeyHeight + Gap)));
-        keys[EqualsKey] = Key(p, EqualsKey, eqPos, new Vector2(width - (2f * Pad), KeyHeight));
+        keys[EqualsKey] = p.Button("Key " + EqualsKey, EqualsKey, UiStyles.EqualsKey, UiPlace.Row(top + (4f * (KeyHeight + Gap)), KeyHeight, Pad, Pad));
 
         panel.SceneObject.SetActive(false);
         return new KeypadParts { Panel = panel.SceneObject, NumbersOnScreen = numbers, TotalAmount = total, Keys = keys };
     }
 
-    private static Button Key(Transform parent, string label, Vector2 position, Vector2 size)
+    private static ButtonStyle StyleOf(string label) => label switch
     {
-        var (face, ink) = label switch
-        {
-            EqualsKey => (UiPalette.KeyEquals, Color.White),
-            BackspaceKey => (UiPalette.KeyBack, Color.White),
-            "+" or "-" or "\u00D7" or "\u00F7" => (UiPalette.KeyOperator, UiPalette.Ink),
-            _ => (UiPalette.KeyDigit, UiPalette.Ink),
-        };
-        var button = UiKit.Button(parent, "Key " + label, label, face, ink, UiAnchor.TopLeft, position, size, 34f, 12f);
-        UiKit.Rect(button).Pivot = UiAnchor.TopLeft;
-        return button;
-    }
+        EqualsKey => UiStyles.EqualsKey,
+        BackspaceKey => UiStyles.BackKey,
+        "+" or "-" or "\u00D7" or "\u00F7" => UiStyles.OperatorKey,
+        _ => UiStyles.DigitKey,
+    };
 }

@@ -6,7 +6,10 @@ using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.Ui;
 
-/// <summary>Small shortcuts over <see cref="UiFactory"/> that keep the screen builders short.</summary>
+/// <summary>
+/// Small shortcuts over <see cref="UiFactory"/>. New screens use <see cref="UiNode"/> (named styles
+/// and places); the positional forms here remain for the builders not yet moved to it.
+/// </summary>
 public static class UiKit
 {
     /// <summary>A rounded panel pinned to <paramref name="anchor"/> (pivot there too unless given).</summary>
@@ -66,4 +69,11 @@ public static class UiKit
     }
 
     public static RectTransform Rect(Component c) => c.GetComponent<RectTransform>()!;
+
+    /// <summary>The declarative builder inside <paramref name="widget"/>, to put widgets in it.</summary>
+    public static UiNode In(this Component widget)
+    {
+        ArgumentNullException.ThrowIfNull(widget);
+        return new UiNode(widget.Transform);
+    }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Scanvara.Content;
 using Scanvara.Desktop.Hosting;
+using Scanvara.Engine.Services;
 
 namespace Scanvara.Desktop.Launch;
 
@@ -27,17 +28,18 @@ internal static class CommandLineApp
             Description = "Seconds per frame in headless mode",
             DefaultValueFactory = _ => 1f / 60f,
         };
-        var maxFps = new Option<int>("--max-fps")
-        {
-            Description = "Window frame-rate cap (0 = uncapped)",
-            DefaultValueFactory = _ => 60,
-        };
+        var maxFps = new Option<int?>("--max-fps") { Description = "Window frame-rate cap (0 = uncapped; default: the display's refresh rate, 60 when it reports none)" };
+        var quality = new Option<int?>("--quality") { Description = "Quality level: 0 Low, 1 Medium, 2 High (kept as the chosen level; default: the stored one, on a first start one that suits the renderer)" };
         var autoplay = new Option<int?>("--autoplay") { Description = "A player bot serves this many customers through the pointer and keypad, then the run ends" };
         var autoplayErrors = new Option<float?>("--autoplay-errors") { Description = "Share of the bot's purchases (0..1) keyed with a wrong total (default 0)" };
+        var channel = new Option<string?>("--channel") { Description = "Store channel the native side reports: NONE (default), OPPO, VIVO or HUAWEI" };
+        var lookup = new Option<string?>("--lookup") { Description = "Base address of the city lookup service (its /getIp is asked once at start); default none" };
+        var adKeys = new Option<bool>("--ad-keys") { Description = "In the window: F4 customer service, F5 privacy, F6 banner, F7 interstitial, F8 rewarded video, F9 reward chest" };
+        var analytics = new Option<string?>("--analytics") { Description = "Base address of the analytics collection endpoint; screen views go there once the privacy consent is given; default none" };
 
         var root = new RootCommand("Scanvara: work the till of a small supermarket")
         {
-            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, autoplay, autoplayErrors,
+            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, quality, autoplay, autoplayErrors, channel, lookup, analytics, adKeys,
         };
         root.Subcommands.Add(SaveDumpCommand.Create(output, error));
 
@@ -55,8 +57,13 @@ internal static class CommandLineApp
                 Screenshot = parse.GetValue(screenshot),
                 FrameTime = parse.GetValue(frameTime),
                 MaxFps = parse.GetValue(maxFps),
+                Quality = parse.GetValue(quality),
                 Autoplay = parse.GetValue(autoplay),
                 AutoplayErrors = parse.GetValue(autoplayErrors),
+                Channel = parse.GetValue(channel),
+                Lookup = parse.GetValue(lookup),
+                Analytics = parse.GetValue(analytics),
+                AdKeys = parse.GetValue(adKeys),
             };
             return Check(options, error) ? Launch(options, output, error) : 1;
         });
@@ -71,10 +78,12 @@ internal static class CommandLineApp
             options.Frames is < 1 ? "--frames must be at least 1" :
             !(options.FrameTime > 0f && options.FrameTime <= 1f) ? "--frame-time must be above 0 and at most 1 second" :
             options.MaxFps < 0 ? "--max-fps must be 0 or more" :
+            options.Quality is { } q && (q < 0 || q >= QualityLevels.All.Count) ? $"--quality must be 0 to {QualityLevels.All.Count - 1}" :
             options.DataDir is { } d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder" :
             options.Screenshot is { } s && string.IsNullOrWhiteSpace(s) ? "--screenshot must name a file" :
             options.Headless && options.Screenshot is not null ? "--screenshot needs the window; drop --headless" :
             options.AutoplayProblem() is { } autoplayProblem ? autoplayProblem :
+            options.NativeProblem() is { } nativeProblem ? nativeProblem :
             null;
         if (problem is null)
         {

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Scanvara.Content;
-using Scanvara.Desktop.Autoplay;
+using Scanvara.Content.Autoplay;
+using Scanvara.Desktop.Native;
 using Scanvara.Engine.Hosting;
 
 namespace Scanvara.Desktop.Launch;
@@ -12,12 +13,20 @@ internal static class HeadlessRunner
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         using var host = HeadlessHost.WithPaths(options.Paths, options.Seed, GameContent.Install, options.FrameTime);
+        var settings = BuildSettings.LoadBesideExecutable(error);
+        NativeSetup.Apply(host.Context, options, settings);
+        NativeSetup.Headless(host.Context, options.Channel ?? settings.Channel);
         if (!SceneCheck.Exists(host.Context, options.Scene, error))
         {
             return 1;
         }
 
         host.Context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Headless run: scene {options.Scene}, seed {options.Seed}"));
+        if (Hosting.QualityChoice.Known(host.Context, options.Quality) is { } level)
+        {
+            host.Context.Services.SetQualityLevel(level);
+        }
+
         var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var wall = Stopwatch.StartNew();
         try

@@ -27,14 +27,32 @@ internal sealed record LaunchOptions
     /// <summary>Simulated seconds per headless frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
-    /// <summary>Window frame-rate cap; 0 runs as fast as the machine can draw.</summary>
-    public int MaxFps { get; init; } = 60;
+    /// <summary>Frame-rate cap when the display does not report its refresh rate.</summary>
+    public const int FallbackFps = 60;
+
+    /// <summary>Window frame-rate cap; 0 runs as fast as the machine can draw; null follows the display's refresh rate.</summary>
+    public int? MaxFps { get; init; }
+
+    /// <summary>Quality level to start at (0 Low, 1 Medium, 2 High), kept as the player's choice; null keeps the stored one.</summary>
+    public int? Quality { get; init; }
 
     /// <summary>Customers the player bot serves before the run ends; null plays by hand.</summary>
     public int? Autoplay { get; init; }
 
     /// <summary>Share of the bot's purchases (0..1) keyed with a deliberately wrong total.</summary>
     public float? AutoplayErrors { get; init; }
+
+    /// <summary>Store channel the native side reports; null takes the build settings' (default "NONE").</summary>
+    public string? Channel { get; init; }
+
+    /// <summary>Base address of the city lookup service; null takes the build settings' (default none).</summary>
+    public string? Lookup { get; init; }
+
+    /// <summary>Base address of the analytics collection endpoint; null takes the build settings' (default none).</summary>
+    public string? Analytics { get; init; }
+
+    /// <summary>Function keys that call up each kind of ad (window).</summary>
+    public bool AdKeys { get; init; }
 
     public DataPaths Paths => DataDir is null ? DataPaths.Defaults() : DataPaths.InFolder(Path.GetFullPath(DataDir));
 
@@ -46,4 +64,15 @@ internal sealed record LaunchOptions
         Autoplay is not null && Frames is not null ? "--autoplay runs until its customers are served; drop --frames" :
         Autoplay is not null && Screenshot is not null ? "--autoplay does not take --screenshot" :
         null;
+
+    /// <summary>What is wrong with the ad and analytics values, or null.</summary>
+    public string? NativeProblem() =>
+        Lookup is { } l && !IsWebAddress(l) ? "--lookup must be an http or https address" :
+        Analytics is { } a && !IsWebAddress(a) ? "--analytics must be an http or https address" :
+        Channel is { } c && string.IsNullOrWhiteSpace(c) ? "--channel must name a channel" :
+        null;
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) &&
+        (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 }

@@ -17,6 +17,8 @@ public static class GameInput
 
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
 
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+
     public static Vector2 PointerPosition => S.PointerPosition;
 
     public static bool PointerHeld => S.PointerHeld;

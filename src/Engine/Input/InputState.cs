@@ -11,7 +11,9 @@ public sealed class InputState
 {
     private readonly HashSet<Key> keysHeld = new();
     private readonly List<Key> keysPressed = new();
+    private readonly List<Key> keysReleased = new();
     private readonly List<char> charsTyped = new();
+    private readonly List<IInputFeed> feeds = new();
 
     public Vector2 PointerPosition { get; set; }
 
@@ -63,7 +65,13 @@ public sealed class InputState
         keysHeld.Add(key);
     }
 
-    public void ReleaseKey(Key key) => keysHeld.Remove(key);
+    public void ReleaseKey(Key key)
+    {
+        if (keysHeld.Remove(key))
+        {
+            keysReleased.Add(key);
+        }
+    }
 
     public void TypeChar(char c) => charsTyped.Add(c);
 
@@ -73,9 +81,27 @@ public sealed class InputState
     /// <summary>The host holds or lets go of a joystick button (merged with the on-screen buttons).</summary>
     public void SetButton(string name, bool held) => Joystick.SetHostButton(name, held);
 
-    /// <summary>Start of a frame: latch this frame's edges.</summary>
+    /// <summary>Adds a feed that writes input at the start of every frame (a bot, a demo's hand).</summary>
+    public void AddFeed(IInputFeed feed)
+    {
+        ArgumentNullException.ThrowIfNull(feed);
+        if (!feeds.Contains(feed))
+        {
+            feeds.Add(feed);
+        }
+    }
+
+    public void RemoveFeed(IInputFeed feed) => feeds.Remove(feed);
+
+    /// <summary>Start of a frame: the feeds write, then this frame's edges are latched.</summary>
     internal void BeginFrame()
     {
+        // By index, without a copy: feeds come and go with scene loads, at the end of a frame.
+        for (var i = 0; i < feeds.Count; i++)
+        {
+            feeds[i].BeforeFrame();
+        }
+
         PointerPressed = pendingPress;
         PointerReleased = pendingRelease;
         pendingPress = false;
@@ -88,9 +114,14 @@ public sealed class InputState
     internal void EndFrame()
     {
         keysPressed.Clear();
+        keysReleased.Clear();
         charsTyped.Clear();
         Joystick.EndFrame();
         ScrollDelta = 0f;
+        for (var i = 0; i < feeds.Count; i++)
+        {
+            feeds[i].AfterFrame();
+        }
     }
 
     // ---- game side ----
@@ -104,4 +135,7 @@ public sealed class InputState
     public bool GetKey(Key key) => keysHeld.Contains(key);
 
     public bool GetKeyDown(Key key) => keysPressed.Contains(key);
+
+    /// <summary>The key was let go since the last frame (the back key acts on release, as a phone's does).</summary>
+    public bool GetKeyUp(Key key) => keysReleased.Contains(key);
 }

@@ -66,8 +66,24 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>
+    /// Adds a scene to the build. A second scene with the same name or build index is a mistake in
+    /// the content, refused at start-up rather than silently taking the first one's place.
+    /// </summary>
     public void Register(string name, int buildIndex, Action<Scene> build)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (byName.TryGetValue(name, out var sameName))
+        {
+            throw new InvalidOperationException($"Scene '{name}' is registered twice (build indices {sameName.BuildIndex} and {buildIndex})");
+        }
+
+        if (byIndex.TryGetValue(buildIndex, out var sameIndex))
+        {
+            throw new InvalidOperationException($"Build index {buildIndex} is taken twice (scenes '{sameIndex.Name}' and '{name}')");
+        }
+
         var def = new SceneDefinition(name, buildIndex, build);
         byName[name] = def;
         byIndex[buildIndex] = def;
@@ -341,8 +357,9 @@ public sealed class SceneManager
             return c;
         }
 
-        foreach (var child in o.Transform.Children)
+        for (var i = 0; i < o.Transform.ChildCount; i++)
         {
+            var child = o.Transform.GetChild(i);
             var f = FindComponent<T>(child.SceneObject, includeInactive);
             if (f is not null)
             {
@@ -365,8 +382,9 @@ public sealed class SceneManager
             return o;
         }
 
-        foreach (var child in o.Transform.Children)
+        for (var i = 0; i < o.Transform.ChildCount; i++)
         {
+            var child = o.Transform.GetChild(i);
             var f = FindIn(child.SceneObject, match);
             if (f is not null)
             {

@@ -11,9 +11,14 @@ namespace Scanvara.Engine.UI;
 /// </summary>
 public sealed class Canvas : UiComponent
 {
+    public const float MinUiScale = 0.5f;
+
+    public const float MaxUiScale = 2f;
+
     private float referenceWidth = 1280f;
     private float referenceHeight = 720f;
     private float match = 0.5f;
+    private float uiScale = 1f;
 
     public float ReferenceWidth
     {
@@ -36,6 +41,17 @@ public sealed class Canvas : UiComponent
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// The player's size preference for this canvas, on top of the screen fit (1 = as designed,
+    /// 1.5 = half as large again); kept within <see cref="MinUiScale"/>..<see cref="MaxUiScale"/>.
+    /// Elements pinned to the edges stay at the edges, only larger.
+    /// </summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set => uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+    }
+
     /// <summary>A disabled canvas draws nothing and takes no pointer.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -50,12 +66,12 @@ public sealed class Canvas : UiComponent
     {
         if (screenWidth <= 0f || screenHeight <= 0f)
         {
-            return 1f;
+            return uiScale;
         }
 
         var w = MathF.Log2(screenWidth / referenceWidth);
         var h = MathF.Log2(screenHeight / referenceHeight);
-        return MathF.Pow(2f, w + ((h - w) * match));
+        return uiScale * MathF.Pow(2f, w + ((h - w) * match));
     }
 
     internal override void OnUiActivated() => Context.UI.Register(this);
@@ -69,6 +85,7 @@ public sealed class Canvas : UiComponent
         referenceWidth = s.referenceWidth;
         referenceHeight = s.referenceHeight;
         match = s.match;
+        uiScale = s.uiScale;
         SortOrder = s.SortOrder;
         Enabled = s.Enabled;
     }

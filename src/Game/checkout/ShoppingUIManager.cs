@@ -27,6 +27,9 @@ public sealed class ShoppingUIManager : SceneSingleton<ShoppingUIManager>, IUpda
 
     public const string IdlePriceText = "$ 00";
 
+    /// <summary>A receipt line's text of this name, when it has one, shows the product's name.</summary>
+    public const string ReceiptNameChild = "Name";
+
     /// <summary>Picture of the item being scanned.</summary>
     public Image? ItemOnScreen;
 
@@ -194,6 +197,11 @@ public sealed class ShoppingUIManager : SceneSingleton<ShoppingUIManager>, IUpda
             if (line.GetComponentInChildren<Text>(includeInactive: true) is { } price)
             {
                 price.Value = PriceText(item.ItemPrice);
+            }
+
+            if (line.Transform.Find(ReceiptNameChild)?.SceneObject.GetComponent<Text>() is { } name)
+            {
+                name.Value = item.ItemName;
             }
         }
 

@@ -79,11 +79,8 @@ public sealed class GameManager : SceneSingleton<GameManager>, IUpdate, IFixedUp
     /// <summary>Sets the global time scale (0 pauses time-driven motion).</summary>
     public void TimeScale(float time) => Time.TimeScale = time;
 
-    /// <summary>Asks the ad layer for a native ad at once; a no-op until the ad layer is in the game.</summary>
-    public void Ads()
-    {
-        // The ad manager arrives with the monetisation layer; until then there is nothing to show.
-    }
+    /// <summary>Asks the ad manager for a native ad at once (a failed mission brings one).</summary>
+    public void Ads() => AdManager.Instance.ShowNative(0f);
 
     /// <summary>Adds cash to the balance.</summary>
     public void MoreCash(int cash) => CashManager.Instance?.AddCash(cash);

@@ -21,6 +21,8 @@ public sealed class PlayerCheck : Behaviour
 
     public CharacterController? characterController;
 
+    public TimelineHandler? timelineHandler;
+
     /// <summary>The model now showing.</summary>
     public Animator? Shown { get; private set; }
 
@@ -28,6 +30,7 @@ public sealed class PlayerCheck : Behaviour
     {
         m_animator = GetComponent<Animator>();
         characterController ??= GetComponent<CharacterController>();
+        timelineHandler ??= GetComponent<TimelineHandler>();
         if (Characters.Length == 0)
         {
             return;
@@ -57,6 +60,11 @@ public sealed class PlayerCheck : Behaviour
         if (characterController is not null)
         {
             characterController.m_Character = chosen;
+        }
+
+        if (timelineHandler is not null)
+        {
+            timelineHandler.m_Character = chosen;
         }
 
         if (m_animator is not null)

@@ -6,7 +6,8 @@ namespace AS;
 
 /// <summary>
 /// Switches a set of hand targets and finger poses of a full-body IK rig on and off, so the
-/// hands grip this object (a cart handle, a till lever) while it is on.
+/// hands grip this object (a cart handle, a box being carried) while it is on; a bone follower
+/// on the same object carries it along with the character for as long.
 /// </summary>
 public class StateIK : Behaviour
 {
@@ -35,6 +36,8 @@ public class StateIK : Behaviour
     public Transform? RightHandPoseTransfrom;
 
     public Transform? LeftHandPoseTransForm;
+
+    private TransformPositionLerp? m_lerp;
 
     private Vector3 DefaultPos;
 
@@ -73,8 +76,14 @@ public class StateIK : Behaviour
             Body = GameManager.Instance?.Player?.GetComponentInChildren<FullBodyBipedIK>(includeInactive: true);
         }
 
+        if (!IsAlive(m_lerp))
+        {
+            m_lerp = GetComponent<TransformPositionLerp>();
+        }
+
         IsOn = status;
         var weight = status ? 1f : 0f;
+        m_lerp?.StartLerp(status);
         if (Body is { IsDestroyed: false } body)
         {
             Grip(body.RightHandEffector, RightHand, weight);

@@ -43,7 +43,7 @@ public class TutorialHandler : Behaviour
     public SceneObject? CashHands;
 
     /// <summary>The intro cut-scene's controller; kept for the scene, never read here.</summary>
-    public Behaviour? IntroTimeline;
+    public TimelineController? IntroTimeline;
 
     /// <summary>Shows the opening cards the first time ever; afterwards does nothing.</summary>
     public void StartTutorial(float w)

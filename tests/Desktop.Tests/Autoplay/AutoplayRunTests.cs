@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Scanvara.Desktop.Autoplay;
+using Scanvara.Content.Autoplay;
 using Scanvara.Desktop.Launch;
 using Scanvara.Desktop.Tests.Support;
 using Scanvara.Engine.Hosting;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Scanvara.Desktop.Autoplay;
+using Scanvara.Content.Autoplay;
 using Scanvara.Engine;
 
 namespace Scanvara.Desktop.Tests.Autoplay;

@@ -61,6 +61,9 @@ public sealed partial class CommandLineTests
     [InlineData("--headless", "--frame-time", "-1")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--headless", "--no-such-option")]
+    [InlineData("--headless", "--quality", "3")]
+    [InlineData("--headless", "--quality", "-1")]
+    [InlineData("--headless", "--max-fps", "-5")]
     public void Bad_arguments_exit_with_an_error_and_run_nothing(params string[] args)
     {
         using var dir = new TempFolder();

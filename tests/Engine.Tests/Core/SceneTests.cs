@@ -83,4 +83,21 @@ public sealed class SceneTests
         Assert.False(w.Context.InFrame);
         Assert.Contains(w.Host.LogLines, l => l.Contains("handler broke", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Next", 7, "registered twice")]
+    [InlineData("Other", 5, "taken twice")]
+    public void A_second_scene_with_a_taken_name_or_build_index_is_refused(string name, int index, string why)
+    {
+        using var w = new TestWorld();
+        w.Context.Scenes.Register("Next", 5, s => s.CreateObject("first"));
+        var e = Assert.Throws<InvalidOperationException>(() => w.Context.Scenes.Register(name, index, s => s.CreateObject("second")));
+        Assert.Contains(why, e.Message, StringComparison.Ordinal);
+
+        // The first registration still stands, under both its name and its index.
+        w.Context.Scenes.LoadScene(5);
+        Assert.NotNull(SceneObject.Find("first"));
+        Assert.Null(w.Context.Scenes.Lookup(7));
+        Assert.Null(w.Context.Scenes.Lookup("Other"));
+    }
 }

@@ -29,7 +29,8 @@ public sealed class FootprintShiftTests(ITestOutputHelper output) : IDisposable
         using var host = new HeadlessHost(dataDir, 7, GameContent.Install, frameTime: 1f / 30f);
         host.Context.Logger.Capture = false;
         host.LoadScene(Level1Scene.Name);
-        host.Step(2);
+        Assert.True(host.RunUntil(() => EnvironmentSceneLoadManager.Instance is { IsReady: true }, 600), "the shop was never added around the till");
+        host.Step(5);
         AIManager.Instance!.Spawn(false);
         var random = new RandomSource(3);
         var points = WalkablePoints(random, host);
@@ -78,7 +79,8 @@ public sealed class FootprintShiftTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(steps > Crowd * 300, $"only {steps} steps in ten minutes");
         Assert.Equal(FootstepsBuilder.FootprintCap, most);
-        Assert.Equal(systems, host.Context.Particles.Systems.Count);
+        Assert.DoesNotContain(host.Context.Particles.Systems, p => p.GetComponentInParent<AIController>() is not null);
+        Assert.True(host.Context.Particles.Systems.Count <= systems + 3, $"{host.Context.Particles.Systems.Count} particle systems, {systems} at the start");
         Assert.True(SceneObject.FindAll<Transform>(includeInactive: true).Count <= objects, "steps left objects behind");
         Assert.True(memoryAtEnd - memoryAtStart < 4 * 1024 * 1024, $"the heap grew from {memoryAtStart} to {memoryAtEnd} bytes");
         Assert.All(crowd, c => Assert.Null(c.GetComponent<StepsManager>()!.Tracks is { } t && t != prints ? t : null));

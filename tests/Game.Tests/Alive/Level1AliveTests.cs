@@ -19,7 +19,7 @@ public sealed class Level1AliveTests : IDisposable
         this.output = output;
         host = new HeadlessHost(dataDir, 5, GameContent.Install);
         host.LoadScene(Level1Scene.Name);
-        host.Step(2);
+        Assert.True(host.RunUntil(() => EnvironmentSceneLoadManager.Instance is { IsReady: true }, 600), "the shop was never added around the till");
     }
 
     public void Dispose()

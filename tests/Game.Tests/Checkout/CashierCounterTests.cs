@@ -122,8 +122,8 @@ public sealed class CashierCounterTests
     [Fact]
     public void Zero_divided_by_zero_is_a_right_total_that_pays_nothing()
     {
-        using var rig = new TillRig([3f], reputation: 0.5f);
-        rig.Arrive();
+        using var rig = new TillRig([0f], reputation: 0.5f);
+        rig.ServeToTotal();
         rig.KeyTotal("0/0");
         Assert.True(rig.Money.ActiveSelf);
         rig.World.Seconds(3.1f);
@@ -139,7 +139,7 @@ public sealed class CashierCounterTests
     public void A_wrong_total_costs_reputation_a_second_later_and_sends_the_customer_off_unpaid_after_two_and_a_half()
     {
         using var rig = new TillRig([3f], reputation: 0.8f);
-        rig.Arrive();
+        rig.ServeToTotal();
         rig.KeyTotal("5");
         Assert.False(rig.Money.ActiveSelf);
 
@@ -165,8 +165,8 @@ public sealed class CashierCounterTests
     public void Pressing_the_money_only_fires_its_list_the_timer_collects_once()
     {
         using var rig = new TillRig([2f]);
-        rig.Arrive();
-        rig.KeyTotal("0");
+        rig.ServeToTotal();
+        rig.KeyTotal("2");
         var at = rig.Camera.WorldToScreenPoint(rig.Money.Transform.Position);
         rig.World.Host.Tap(at.X, at.Y);
         Assert.Equal(1, rig.MoneyTaps);

@@ -39,7 +39,7 @@ public sealed class ShoppingUIManagerTests
     public void Running_out_of_reputation_fails_the_activity_once()
     {
         using var rig = new TillRig([1f], reputation: 0.25f, decay: 0.02f);
-        rig.Arrive();
+        rig.ServeToTotal();
         rig.KeyTotal("9");
         rig.World.Seconds(1.5f);
         Assert.True(rig.Screen.IsFailed);

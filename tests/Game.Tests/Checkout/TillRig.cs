@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Scanvara.Content.Autoplay;
+using Scanvara.Content.Ui;
+using Scanvara.Engine;
 using Scanvara.Engine.Audio;
 using Scanvara.Engine.CameraRig;
 using Scanvara.Engine.Core;
@@ -32,10 +35,14 @@ internal sealed class TillRig : IDisposable
 
         // A player who has seen the closing hint: on a first purchase it all but stops time.
         World.Context.Prefs.SetInt(CashierCalculator.LastHintKey, 1);
+        Hand = new TillHand(World.Context, new RandomSource(seed));
         World.Step();
     }
 
     public GameWorld World { get; }
+
+    /// <summary>The game's one till hand: pointer and keys only.</summary>
+    public TillHand Hand { get; }
 
     public RecordingAudioBackend Audio { get; } = new();
 
@@ -101,25 +108,8 @@ internal sealed class TillRig : IDisposable
     }
 
     /// <summary>Presses on the item where the camera sees it and drags it, at its depth, to <paramref name="world"/>.</summary>
-    public void DragTo(ItemDragable item, Vector3 world, bool release = true, int frames = 8)
-    {
-        var from = Camera.WorldToScreenPoint(item.Transform.Position);
-        var to = Camera.WorldToScreenPoint(world);
-        World.Host.PointerDown(from.X, from.Y);
-        World.Step();
-        for (var i = 1; i <= frames; i++)
-        {
-            var p = Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), i / (float)frames);
-            World.Host.PointerMove(p.X, p.Y);
-            World.Step();
-        }
-
-        if (release)
-        {
-            World.Host.PointerUp();
-            World.Step();
-        }
-    }
+    public void DragTo(ItemDragable item, Vector3 world, bool release = true, int frames = 8) =>
+        Play(Hand.DragTo(item, world, release, frames));
 
     public void UnloadAll()
     {
@@ -149,30 +139,15 @@ internal sealed class TillRig : IDisposable
         ScanAll();
     }
 
-    /// <summary>Keys <paramref name="keys"/> on the keypad buttons, one key per character ("x" is ×, "/" is ÷), then confirms.</summary>
+    /// <summary>Types <paramref name="keys"/> on the keyboard ("x" is ×, "/" is ÷), then "=": the register takes typing while it awaits the total.</summary>
     public void KeyTotal(string keys)
     {
-        foreach (var c in keys)
-        {
-            switch (c)
-            {
-                case '+' or '-':
-                    Keypad.OperatorPushed(new string(c, 1));
-                    break;
-                case 'x':
-                    Keypad.OperatorPushed("\u00D7");
-                    break;
-                case '/':
-                    Keypad.OperatorPushed("\u00F7");
-                    break;
-                default:
-                    Keypad.DigitPushed(new string(c, 1));
-                    break;
-            }
-        }
-
-        Keypad.CalculateAnswer();
+        Assert.True(Counter.AwaitingTotal, "the register only takes a total once everything is scanned");
+        Play(Hand.KeyExpression(keys, byKeyboard: true));
+        Play(Hand.KeyPress(KeypadBuilder.EqualsKey, byKeyboard: true, settle: false));
     }
+
+    private void Play(IEnumerable<bool> script) => Assert.True(TillScript.Run(World.Host, script), "the hand never finished: " + Hand.Doing);
 
     public void Dispose()
     {

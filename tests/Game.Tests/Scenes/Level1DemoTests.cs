@@ -1,5 +1,6 @@
 using Scanvara.Content;
 using Scanvara.Content.Scenes;
+using Scanvara.Engine.Core;
 using Scanvara.Engine.Hosting;
 
 namespace Scanvara.Game.Tests.Scenes;
@@ -20,6 +21,51 @@ public sealed class Level1DemoTests : IDisposable
         Assert.Contains(host.LogLines, l => l.Contains("Mission 1 Activity Completed", StringComparison.Ordinal));
         Assert.DoesNotContain(host.LogLines, l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("[warning]", StringComparison.Ordinal));
         Assert.True(CashManager.Instance!.Cash > 0);
+    }
+
+    [Theory]
+    [InlineData(Level1DemoScene.Unloading)]
+    [InlineData(Level1DemoScene.Scanning)]
+    [InlineData(Level1DemoScene.Keypad)]
+    [InlineData(Level1DemoScene.Paid)]
+    [InlineData(Level1DemoScene.Complete)]
+    [InlineData(Level1DemoScene.Failed)]
+    public void Each_demo_moment_is_reached_by_the_bot_through_input_and_held(string scene)
+    {
+        using var host = new HeadlessHost(dataDir, 5, GameContent.Install);
+        host.LoadScene(scene);
+        host.Step();
+        var player = SceneObject.FindFirst<DemoPlayer>()!;
+        Assert.True(host.RunUntil(() => player.Frozen, 20000), scene + " never reached its moment: " + player.Bot!.Doing);
+        Assert.Equal(0f, host.Context.Clock.TimeScale);
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("[warning]", StringComparison.Ordinal));
+
+        var counter = CashierCounterMechanincs.Instance!;
+        var ui = AS.UIManager.Instance!;
+        switch (scene)
+        {
+            case Level1DemoScene.Unloading:
+                // Held mid-drag: the pointer down, the item lifted off towards the belt.
+                Assert.True(player.Bot!.Pressing);
+                Assert.True(host.Input.PointerHeld);
+                Assert.NotNull(player.Bot.Hand.Dragging);
+                break;
+            case Level1DemoScene.Keypad:
+                Assert.True(counter.AwaitingTotal);
+                Assert.Equal(player.Bot!.Keyed, ShoppingUIManager.Instance!.NumbersOnScreen!.Value);
+                break;
+            case Level1DemoScene.Paid:
+                Assert.True(counter.CustomerMoney!.ActiveInHierarchy);
+                break;
+            case Level1DemoScene.Complete:
+                Assert.True(ui.MissionCompletePanel!.ActiveInHierarchy);
+                Assert.True(CashManager.Instance!.Cash > 0);
+                break;
+            case Level1DemoScene.Failed:
+                Assert.True(ui.MissionFailedPanel!.ActiveInHierarchy);
+                Assert.Equal(0, CashManager.Instance!.Cash);
+                break;
+        }
     }
 
     public void Dispose()

@@ -1,0 +1,8 @@
+namespace Scanvara.Engine.Timeline;
+
+public enum PlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}
