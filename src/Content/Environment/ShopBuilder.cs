@@ -60,6 +60,7 @@ public static class ShopBuilder
         ShopCeiling.Build(scenery);
         BuildAisles(scenery, rng, obstacles);
         BuildFixtures(scenery, rng, obstacles);
+        WetFloorPatch.Build(root, obstacles);
         ShopColliders.Build(root, obstacles);
         BuildWalkableArea(root);
         return new ShopEnvironmentParts { Root = root, Sun = sun, Obstacles = obstacles };

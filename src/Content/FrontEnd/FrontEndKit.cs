@@ -19,6 +19,9 @@ public static class FrontEndKit
         var stack = system.AddComponent<ScreenStack>();
         var back = system.AddComponent<BackKey>();
         back.Screens = stack;
+
+        // Whichever screen the game starts on asks the native side for the store channel once.
+        system.AddComponent<AdsBootstrap>();
         return new FrontEndScreen(root, canvas, stack, back);
     }
 

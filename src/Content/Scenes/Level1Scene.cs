@@ -69,6 +69,7 @@ public static class Level1Scene
         FaderBuilder.Build(scene, withGameManager: true, fadeOutOnLoad: false);
         GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
         AdsBuilder.Build(scene, results);
+        AliveBuilder.Build(scene, shop, customers, missions);
 
         return new Level1Parts
         {

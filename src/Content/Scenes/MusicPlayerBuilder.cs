@@ -28,5 +28,5 @@ public static class MusicPlayerBuilder
 
     private static AudioClip MusicClip => TuneCache.Value;
 
-    private static readonly Lazy<AudioClip> TuneCache = new(() => ClipSynth.Scale(ClipSynth.ShopMusic, TuneGain, "Music"));
+    private static readonly Lazy<AudioClip> TuneCache = new(() => ClipSynth.Scale(ClipSynth.CornerShopTune, TuneGain, "Music"));
 }

@@ -46,7 +46,12 @@ internal sealed class DesktopNativeLayer : ActivityLayer
                 Banner.Show();
                 break;
             case "ChaPing":
-                Interstitial.Open();
+                // Requests that come while a card is up (the chest asks twice at once) show that one card.
+                if (!Interstitial.IsOpen)
+                {
+                    Interstitial.Open();
+                }
+
                 break;
             case "GameVideo1":
                 Video.Play(call.Arg ?? string.Empty);

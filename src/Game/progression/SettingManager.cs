@@ -45,7 +45,7 @@ public sealed class SettingManager : Behaviour
     /// <summary>Applies the stored settings to the engine and shows them on the panel.</summary>
     public void DefaultSetting()
     {
-        var (quality, sound) = StoredSettings.ApplyStored(Context);
+        var (quality, sound) = StoredSettings.ApplyStored(Context, storeFirstChoice: true);
         ShowOnly(TickImages, quality);
         ShowOnly(SoundTickImages, sound);
 
@@ -56,7 +56,7 @@ public sealed class SettingManager : Behaviour
     /// <summary>A quality button: applies and stores level <paramref name="input"/> (0, 1 or 2).</summary>
     public void ApplyQualityBtn(int input)
     {
-        if (input < 0 || input >= StoredSettings.QualityLevels)
+        if (input < 0 || input >= StoredSettings.QualityLevelCount)
         {
             Log.Warning($"SettingManager: no quality level {input}");
             return;

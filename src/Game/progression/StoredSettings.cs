@@ -1,4 +1,5 @@
 using Scanvara.Engine;
+using Scanvara.Engine.Services;
 using Scanvara.Engine.Storage;
 
 /// <summary>
@@ -9,27 +10,30 @@ using Scanvara.Engine.Storage;
 public static class StoredSettings
 {
     /// <summary>Quality level used when none was ever stored and there is no engine to ask.</summary>
-    public const int DefaultQuality = 1;
+    public const int DefaultQuality = QualityLevels.Medium;
 
-    /// <summary>Quality levels 0 .. <see cref="QualityLevels"/> − 1.</summary>
-    public const int QualityLevels = 3;
+    /// <summary>Quality levels run from 0 to this − 1.</summary>
+    public static int QualityLevelCount => QualityLevels.All.Count;
 
     /// <summary>Music volume when none was ever stored (not written back).</summary>
     public const float DefaultVolume = 1f;
 
     /// <summary>
     /// Puts the stored quality level and mute into force, so the game looks and sounds as chosen
-    /// before any settings panel opens. On the first start the engine's own first choice of
-    /// quality level is kept and stored.
+    /// before any settings panel opens. With no stored level the engine's level stands (the host
+    /// makes the first start's choice); <paramref name="storeFirstChoice"/> stores it then.
     /// </summary>
-    public static (int Quality, int Sound) ApplyStored(EngineContext context)
+    public static (int Quality, int Sound) ApplyStored(EngineContext context, bool storeFirstChoice = false)
     {
         ArgumentNullException.ThrowIfNull(context);
         var quality = ReadQuality(out var stored);
         if (!stored)
         {
-            quality = Math.Clamp(context.Services.QualityLevel, 0, QualityLevels - 1);
-            Prefs.SetInt(PreferenceKeys.Quality, quality);
+            quality = QualityLevels.Clamp(context.Services.QualityLevel);
+            if (storeFirstChoice)
+            {
+                Prefs.SetInt(PreferenceKeys.Quality, quality);
+            }
         }
 
         context.Services.QualityLevel = quality;
@@ -38,7 +42,7 @@ public static class StoredSettings
         return (quality, sound);
     }
 
-    /// <summary>The stored quality level, clamped to 0..2; <paramref name="stored"/> is false when the key is absent (the default is returned).</summary>
+    /// <summary>The stored quality level, clamped to the levels there are; <paramref name="stored"/> is false when the key is absent (the default is returned).</summary>
     public static int ReadQuality(out bool stored)
     {
         stored = Prefs.HasKey(PreferenceKeys.Quality);
@@ -48,7 +52,7 @@ public static class StoredSettings
         }
 
         var raw = Prefs.GetInt(PreferenceKeys.Quality, DefaultQuality);
-        var level = Math.Clamp(raw, 0, QualityLevels - 1);
+        var level = QualityLevels.Clamp(raw);
         if (level != raw)
         {
             Log.Warning($"Stored \"Quality\" {raw} is not a quality level; using {level}");

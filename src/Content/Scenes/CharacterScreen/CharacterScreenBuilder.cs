@@ -2,10 +2,10 @@ using System.Numerics;
 using Scanvara.Content.Pictures;
 using Scanvara.Content.Ui;
 using Scanvara.Engine.Core;
-using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
 using Scanvara.Engine.Tweening;
 using Scanvara.Engine.UI;
+using S = Scanvara.Content.Ui.ScreenStyles;
 
 namespace Scanvara.Content.Scenes.CharacterScreen;
 
@@ -21,52 +21,57 @@ public static class CharacterScreenBuilder
     public const string UnlockLabel = "Unlock  $2000";
     public const string StartLabel = "START SHIFT";
 
+    /// <summary>Bar maximum: ten points of a stat fill it.</summary>
+    public const float BarMax = 1000f;
+
     /// <summary>The stats each character has, in row order on its panel.</summary>
     public static readonly string[] Stats = ["Speed", "Durability"];
 
     public static readonly string[] Names = ["Sam", "Rosa", "Mia"];
     public static readonly string[] Taglines = ["The shop's own cashier", "Quick hands, big smile", "Calm in any queue"];
 
-    /// <summary>Bar maximum: ten points of a stat fill it.</summary>
-    public const float BarMax = 1000f;
-
-    private static readonly Color Card = UiPalette.Cream;
+    /// <summary>Where the details card and the stats panels sit: the right of the screen.</summary>
+    private static readonly UiPlace DetailsPlace = UiPlace.Right(36f, 24f, 560f, 560f);
 
     public static CharacterScreenParts Build(Scene scene, IReadOnlyList<Vector3> rowSpots, int lockedIndex)
     {
         ArgumentNullException.ThrowIfNull(rowSpots);
-        var canvas = UiFactory.CreateCanvas("Character Canvas", Width, Height, 5, scene);
-        var root = canvas.Transform;
+        var ui = UiNode.Canvas(scene, "Character Canvas", 5, out var canvas);
 
-        var menu = UiKit.Button(root, "MenuButton", "Menu", UiPalette.BadgeBack, Color.White, UiAnchor.TopLeft, new Vector2(20f, 18f), new Vector2(150f, 56f), 26f, 28f);
-        UiKit.Rect(menu).Pivot = UiAnchor.TopLeft;
-        var settings = UiKit.Button(root, "SettingsButton", "Settings", UiPalette.BadgeBack, Color.White, UiAnchor.TopLeft, new Vector2(184f, 18f), new Vector2(150f, 56f), 24f, 28f);
-        UiKit.Rect(settings).Pivot = UiAnchor.TopLeft;
-        var title = UiKit.Panel(root, "Title", UiPalette.Accent, UiAnchor.TopCenter, new Vector2(0f, 18f), new Vector2(380f, 56f), 28f);
-        UiKit.FillLabel(title.Transform, "TitleText", "Choose your cashier", 28f, Color.White, bold: true);
+        var menu = ui.Button("MenuButton", "Menu", S.TopButton, UiPlace.TopLeft(20f, 18f, 150f, 56f));
+        var settings = ui.Button("SettingsButton", "Settings", S.TopButton, UiPlace.TopLeft(184f, 18f, 150f, 56f));
+        var sound = ui.Button("SoundButton", string.Empty, S.RoundLight, UiPlace.TopLeft(348f, 18f, 56f, 56f));
+        sound.Transform.Find("Text")!.SceneObject.SetActive(false);
+        var soundIcon = sound.In().Picture("SoundIcon", ScreenArt.SpeakerOn, UiPlace.Center(44f, 44f));
+        ui.Panel("Title", S.Title, UiPlace.TopCenter(0f, 18f, 380f, 56f)).In().Label("TitleText", "Choose your cashier", S.TitleText, UiPlace.Fill());
 
-        var cashBadge = UiKit.Panel(root, "CashBadge", UiPalette.BadgeBack, UiAnchor.TopRight, new Vector2(-196f, 18f), new Vector2(200f, 56f), 28f, UiAnchor.TopRight);
-        UiKit.Coin(cashBadge.Transform, "CoinIcon", UiAnchor.MiddleLeft, new Vector2(8f, 0f), 44f);
-        var cash = UiKit.Label(cashBadge.Transform, "Cashtxt", "$00", 30f, UiPalette.CashText, UiAnchor.MiddleLeft, new Vector2(60f, 0f), new Vector2(136f, 50f), TextAlignment.MiddleLeft, bold: true);
-        var video = VideoButton(root, "VideoButton", UiAnchor.TopRight, new Vector2(-20f, 18f), new Vector2(166f, 56f));
-        UiKit.Rect(video).Pivot = UiAnchor.TopRight;
+        var badge = ui.Panel("CashBadge", UiStyles.Badge, UiPlace.TopRight(196f, 18f, 200f, 56f)).In();
+        badge.Picture("CoinIcon", UiArt.Coin, UiPlace.Left(8f, 0f, 44f, 44f));
+        var cash = badge.Label("Cashtxt", "$00", S.CashFigure, UiPlace.Left(60f, 0f, 136f, 50f));
+        var video = VideoButton(ui, "VideoButton", UiPlace.TopRight(20f, 18f, 166f, 56f));
 
-        var (row, lockImage, unlock) = BuildRow(root, rowSpots, lockedIndex);
-        var (details, back, start) = BuildDetails(root);
+        var (row, lockImage, unlock) = BuildRow(ui, rowSpots, lockedIndex);
+        var (details, back, start) = BuildDetails(ui);
         var panels = new StatsPanelParts[Names.Length];
         for (var i = 0; i < panels.Length; i++)
         {
-            panels[i] = BuildStatsPanel(root, i);
+            panels[i] = BuildStatsPanel(ui, i);
         }
 
-        var (noCash, noCashVideo, noCashClose) = BuildNoCash(root);
-        var loading = BuildLoading(root);
+        var (noCash, noCashVideo, noCashClose) = BuildNoCash(ui);
+        var loading = ui.Panel("LoadingPanel", S.Loading, UiPlace.Fill());
+        loading.In().Picture("Spinner", UiArt.Coin, UiPlace.Center(0f, -50f, 90f, 90f));
+        loading.In().Label("LoadingText", "Loading...", S.LoadingText, UiPlace.Center(0f, 40f, 400f, 60f));
+        loading.SceneObject.SetActive(false);
+
         return new CharacterScreenParts
         {
             Canvas = canvas,
             CashText = cash,
             MenuButton = menu,
             SettingsButton = settings,
+            SoundButton = sound,
+            SoundIcon = soundIcon,
             VideoButton = video,
             RowHud = row,
             LockedImage = lockImage,
@@ -78,7 +83,7 @@ public static class CharacterScreenBuilder
             NoCashPanel = noCash,
             NoCashVideoButton = noCashVideo,
             NoCashCloseButton = noCashClose,
-            LoadingPanel = loading,
+            LoadingPanel = loading.SceneObject,
         };
     }
 
@@ -89,44 +94,40 @@ public static class CharacterScreenBuilder
         return new Vector2(v.X * Width, (1f - v.Y) * Height);
     }
 
-    private static (SceneObject Row, Image Lock, Button Unlock) BuildRow(Transform root, IReadOnlyList<Vector3> spots, int lockedIndex)
+    private static (SceneObject Row, Image Lock, Button Unlock) BuildRow(UiNode ui, IReadOnlyList<Vector3> spots, int lockedIndex)
     {
-        var row = UiFactory.CreateRect(root, "RowHud");
-        row.Stretch();
+        var rowRect = ui.Group("RowHud", UiPlace.Fill());
+        var row = rowRect.In();
         Image? lockImage = null;
         Button? unlock = null;
         for (var i = 0; i < spots.Count && i < Names.Length; i++)
         {
+            // Under each character's feet, wherever the stage camera shows them.
             var feet = CanvasPoint(spots[i]);
-            var plate = UiKit.Panel(row.Transform, "NamePlate" + i, UiPalette.BadgeBack, UiAnchor.TopLeft, feet + new Vector2(0f, 16f), new Vector2(190f, 48f), 24f, UiAnchor.TopCenter);
-            UiKit.FillLabel(plate.Transform, "Name", Names[i], 26f, Color.White, bold: true);
+            var plate = row.Panel("NamePlate" + i, S.NamePlate, UiPlace.TopLeft(feet.X, feet.Y + 16f, 190f, 48f).WithPivot(UiAnchor.TopCenter));
+            plate.In().Label("Name", Names[i], S.ButtonLabel, UiPlace.Fill());
             if (i == lockedIndex)
             {
                 var chest = CanvasPoint(spots[i] + new Vector3(0f, 1.15f, 0f));
-                lockImage = UiKit.Icon(row.Transform, "LockedImage", ScreenArt.Padlock, UiAnchor.TopLeft, chest, 110f);
-                UiKit.Rect(lockImage).Pivot = UiAnchor.Center;
-                unlock = UiKit.Button(row.Transform, "BtnToUnlockChar", UnlockLabel, UiPalette.Accent, Color.White, UiAnchor.TopLeft, feet + new Vector2(0f, 74f), new Vector2(230f, 58f), 26f, 29f);
-                UiKit.Rect(unlock).Pivot = UiAnchor.TopCenter;
+                lockImage = row.Picture("LockedImage", ScreenArt.Padlock, UiPlace.TopLeft(chest.X, chest.Y, 110f, 110f).WithPivot(UiAnchor.Center));
+                unlock = row.Button("BtnToUnlockChar", UnlockLabel, S.Offer, UiPlace.TopLeft(feet.X, feet.Y + 74f, 230f, 58f).WithPivot(UiAnchor.TopCenter));
             }
         }
 
-        UiKit.Label(row.Transform, "Hint", "Tap a character to see their stats", 22f, UiPalette.SoftInk, UiAnchor.BottomCenter, new Vector2(0f, -14f), new Vector2(600f, 30f), pivot: UiAnchor.BottomCenter);
-        return (row.SceneObject, lockImage!, unlock!);
+        row.Label("Hint", "Tap a character to see their stats", S.Hint, UiPlace.BottomCenter(0f, 14f, 600f, 30f));
+        return (rowRect.SceneObject, lockImage!, unlock!);
     }
 
-    private static (SceneObject Panel, Button Back, Button Start) BuildDetails(Transform root)
+    private static (SceneObject Panel, Button Back, Button Start) BuildDetails(UiNode ui)
     {
-        var card = UiKit.Panel(root, "CharacteristicBGPanel", Card, UiAnchor.MiddleRight, new Vector2(-36f, 24f), new Vector2(560f, 560f), 30f, UiAnchor.MiddleRight);
-        card.RaycastTarget = true;
-        var c = card.Transform;
-        var back = UiKit.Button(c, "BackBtn", "Back", UiPalette.SoftInk, Color.White, UiAnchor.TopLeft, new Vector2(22f, 20f), new Vector2(130f, 50f), 24f, 25f);
-        UiKit.Rect(back).Pivot = UiAnchor.TopLeft;
-        var start = UiKit.Button(c, "StartButton", StartLabel, UiPalette.Good, Color.White, UiAnchor.BottomCenter, new Vector2(0f, -26f), new Vector2(320f, 80f), 34f, 40f);
-        UiKit.Rect(start).Pivot = UiAnchor.BottomCenter;
+        var card = ui.Panel("CharacteristicBGPanel", S.Card, DetailsPlace);
+        var c = card.In();
+        var back = c.Button("BackBtn", "Back", S.Back, UiPlace.TopLeft(22f, 20f, 130f, 50f));
+        var start = c.Button("StartButton", StartLabel, S.Start, UiPlace.BottomCenter(0f, 26f, 320f, 80f));
 
-        var tweens = card.SceneObject.AddComponent<TweenComponent>();
+        // The card slides in from the right each time a character is chosen.
         var rest = UiKit.Rect(card).AnchoredPosition;
-        tweens.Add(new TweenDefinition
+        card.SceneObject.AddComponent<TweenComponent>().Add(new TweenDefinition
         {
             Id = OnCharSelect.TweenId,
             Type = TweenType.AnchorMove,
@@ -141,15 +142,12 @@ public static class CharacterScreenBuilder
         return (card.SceneObject, back, start);
     }
 
-    private static StatsPanelParts BuildStatsPanel(Transform root, int character)
+    private static StatsPanelParts BuildStatsPanel(UiNode ui, int character)
     {
-        var panel = UiFactory.CreateRect(root, "StatsPanel" + character);
-        panel.Set(UiAnchor.MiddleRight, new Vector2(-36f, 24f), new Vector2(560f, 560f), UiAnchor.MiddleRight);
-        var group = panel.SceneObject.AddComponent<CanvasGroup>();
-        group.Alpha = 1f;
-        var p = panel.Transform;
-        UiKit.Label(p, "Name", Names[character], 44f, UiPalette.Ink, UiAnchor.TopCenter, new Vector2(40f, 18f), new Vector2(300f, 56f), bold: true);
-        UiKit.Label(p, "Tagline", Taglines[character], 22f, UiPalette.SoftInk, UiAnchor.TopCenter, new Vector2(0f, 80f), new Vector2(480f, 30f));
+        var group = ui.FadeGroup("StatsPanel" + character, DetailsPlace);
+        var p = group.In();
+        p.Label("Name", Names[character], S.HeroName, UiPlace.TopCenter(40f, 18f, 300f, 56f));
+        p.Label("Tagline", Taglines[character], S.Tagline, UiPlace.TopCenter(0f, 80f, 480f, 30f));
 
         var rows = new StatRowParts[Stats.Length];
         for (var s = 0; s < Stats.Length; s++)
@@ -157,8 +155,7 @@ public static class CharacterScreenBuilder
             rows[s] = BuildStatRow(p, Stats[s], 150f + (s * 120f));
         }
 
-        var tweens = panel.SceneObject.AddComponent<TweenComponent>();
-        tweens.Add(new TweenDefinition
+        group.SceneObject.AddComponent<TweenComponent>().Add(new TweenDefinition
         {
             Id = OnCharSelect.TweenId,
             Type = TweenType.Fade,
@@ -169,70 +166,47 @@ public static class CharacterScreenBuilder
             Delay = 0.15f,
             AutoPlay = false,
         });
-        panel.SceneObject.SetActive(false);
-        return new StatsPanelParts { Panel = panel.SceneObject, Rows = rows };
+        group.SceneObject.SetActive(false);
+        return new StatsPanelParts { Panel = group.SceneObject, Rows = rows };
     }
 
-    private static StatRowParts BuildStatRow(Transform panel, string stat, float y)
+    private static StatRowParts BuildStatRow(UiNode panel, string stat, float y)
     {
-        UiKit.Label(panel, stat + "Label", stat.ToUpperInvariant(), 20f, UiPalette.SoftInk, UiAnchor.TopLeft, new Vector2(36f, y), new Vector2(300f, 26f), TextAlignment.MiddleLeft, bold: true, pivot: UiAnchor.TopLeft);
-        var bar = UiFactory.CreateSlider(panel, stat + "Bar", UiPalette.ReputationBack, UiPalette.ReputationFill, 0f, BarMax);
-        UiKit.Rect(bar).Set(UiAnchor.TopLeft, new Vector2(36f, y + 34f), new Vector2(320f, 28f), UiAnchor.TopLeft);
-        bar.GetComponent<Image>()!.CornerRadius = 14f;
-        bar.FillRect!.GetComponent<Image>()!.CornerRadius = 14f;
+        panel.Label(stat + "Label", stat.ToUpperInvariant(), S.StatCaption, UiPlace.TopLeft(36f, y, 300f, 26f));
 
-        // The bar shows the stat; only its upgrade button changes it.
-        bar.Interactable = false;
-        bar.GetComponent<Image>()!.RaycastTarget = false;
+        // The bar shows the stat; the pointer passes through it, so only the upgrade button changes it.
+        var bar = panel.Bar(stat + "Bar", S.StatBar, UiPlace.TopLeft(36f, y + 34f, 320f, 28f), 0f, BarMax);
 
-        // The button itself is see-through: its children are what shows, so a full stat hides them all.
-        var upgrade = UiKit.Button(panel, stat + "Upgrade", string.Empty, Color.Clear, Color.White, UiAnchor.TopLeft, new Vector2(380f, y + 18f), new Vector2(146f, 60f), 26f, 30f);
-        UiKit.Rect(upgrade).Pivot = UiAnchor.TopLeft;
+        var upgrade = panel.Button(stat + "Upgrade", string.Empty, S.BareButton, UiPlace.TopLeft(380f, y + 18f, 146f, 60f));
         upgrade.Transform.Find("Text")!.SceneObject.SetActive(false);
-        var face = UiKit.Panel(upgrade.Transform, "Face", UiPalette.Accent, UiAnchor.Center, Vector2.Zero, Vector2.Zero, 30f);
-        UiKit.Rect(face).Stretch();
-        UiKit.Coin(upgrade.Transform, "Coin", UiAnchor.MiddleLeft, new Vector2(8f, 0f), 34f);
-        var price = UiKit.Label(upgrade.Transform, "CashTxt", "$0", 26f, Color.White, UiAnchor.MiddleLeft, new Vector2(46f, 0f), new Vector2(96f, 50f), TextAlignment.MiddleLeft, bold: true);
-        var max = UiKit.Label(panel, stat + "Max", "MAX", 30f, UiPalette.Good, UiAnchor.TopLeft, new Vector2(380f, y + 18f), new Vector2(146f, 60f), bold: true, pivot: UiAnchor.TopLeft);
+        var face = upgrade.In();
+        face.Panel("Face", S.PriceFace, UiPlace.Fill());
+        face.Picture("Coin", UiArt.Coin, UiPlace.Left(8f, 0f, 34f, 34f));
+        var price = face.Label("CashTxt", "$0", S.PriceText, UiPlace.Left(46f, 0f, 96f, 50f));
+        var max = panel.Label(stat + "Max", "MAX", S.MaxText, UiPlace.TopLeft(380f, y + 18f, 146f, 60f));
         max.SceneObject.SetActive(false);
         return new StatRowParts { Stat = stat, Bar = bar, UpgradeButton = upgrade, PriceText = price, MaxText = max };
     }
 
-    private static (SceneObject Panel, Button Video, Button Close) BuildNoCash(Transform root)
+    private static (SceneObject Panel, Button Video, Button Close) BuildNoCash(UiNode ui)
     {
-        var shade = UiKit.Panel(root, "NoCash", UiPalette.Shade, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
-        UiKit.Rect(shade).Stretch();
-        shade.RaycastTarget = true;
-        var card = UiKit.Panel(shade.Transform, "Card", Card, UiAnchor.Center, Vector2.Zero, new Vector2(560f, 340f), 28f);
-        var c = card.Transform;
-        var band = UiKit.Panel(c, "Ribbon", UiPalette.Bad, UiAnchor.TopCenter, new Vector2(0f, -26f), new Vector2(420f, 70f), 35f);
-        UiKit.FillLabel(band.Transform, "Title", "Not enough cash", 34f, Color.White, bold: true);
-        UiKit.Label(c, "Line", "Serve more customers, or watch a short video for $1500.", 22f, UiPalette.SoftInk, UiAnchor.TopCenter, new Vector2(0f, 80f), new Vector2(500f, 60f));
-        var video = VideoButton(c, "NoCashVideo", UiAnchor.BottomCenter, new Vector2(-110f, -34f), new Vector2(200f, 70f));
-        UiKit.Rect(video).Pivot = UiAnchor.BottomCenter;
-        var close = UiKit.Button(c, "NoCashClose", "OK", UiPalette.SoftInk, Color.White, UiAnchor.BottomCenter, new Vector2(130f, -34f), new Vector2(160f, 70f), 30f, 35f);
-        UiKit.Rect(close).Pivot = UiAnchor.BottomCenter;
+        var shade = ui.Panel("NoCash", S.Shade, UiPlace.Fill());
+        var card = shade.In().Panel("Card", S.Card, UiPlace.Center(560f, 340f)).In();
+        card.Panel("Ribbon", S.Ribbon(UiPalette.Bad), UiPlace.TopCenter(0f, -26f, 420f, 70f)).In().Label("Title", "Not enough cash", S.RibbonText, UiPlace.Fill());
+        card.Label("Line", "Serve more customers, or watch a short video for $1500.", S.CardLine, UiPlace.TopCenter(0f, 80f, 500f, 60f));
+        var video = VideoButton(card, "NoCashVideo", UiPlace.BottomCenter(-110f, 34f, 200f, 70f));
+        var close = card.Button("NoCashClose", "OK", S.Quiet, UiPlace.BottomCenter(130f, 34f, 160f, 70f));
         shade.SceneObject.SetActive(false);
         return (shade.SceneObject, video, close);
     }
 
-    private static SceneObject BuildLoading(Transform root)
+    private static Button VideoButton(UiNode parent, string name, UiPlace place)
     {
-        var loading = UiKit.Panel(root, "LoadingPanel", UiPalette.TillGlass, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
-        UiKit.Rect(loading).Stretch();
-        loading.RaycastTarget = true;
-        UiKit.Coin(loading.Transform, "Spinner", UiAnchor.Center, new Vector2(0f, -50f), 90f);
-        UiKit.Label(loading.Transform, "LoadingText", "Loading...", 40f, Color.White, UiAnchor.Center, new Vector2(0f, 40f), new Vector2(400f, 60f), bold: true);
-        loading.SceneObject.SetActive(false);
-        return loading.SceneObject;
-    }
-
-    private static Button VideoButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var button = UiKit.Button(parent, name, string.Empty, UiPalette.Heart, Color.White, anchor, position, size, 24f, size.Y / 2f);
+        var button = parent.Button(name, string.Empty, S.VideoButton, place);
         button.Transform.Find("Text")!.SceneObject.SetActive(false);
-        UiKit.Icon(button.Transform, "Icon", ScreenArt.Video, UiAnchor.MiddleLeft, new Vector2(8f, 0f), size.Y - 12f);
-        UiKit.Label(button.Transform, "Label", "+$1500", 24f, Color.White, UiAnchor.MiddleLeft, new Vector2(size.Y, 0f), new Vector2(size.X - size.Y - 6f, size.Y - 8f), TextAlignment.MiddleLeft, bold: true);
+        var size = place.Size;
+        button.In().Picture("Icon", ScreenArt.Video, UiPlace.Left(8f, 0f, size.Y - 12f, size.Y - 12f));
+        button.In().Label("Label", "+$1500", S.VideoLabel, UiPlace.Left(size.Y, 0f, size.X - size.Y - 6f, size.Y - 8f));
         return button;
     }
 }

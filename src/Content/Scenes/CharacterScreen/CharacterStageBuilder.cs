@@ -33,7 +33,7 @@ public static class CharacterStageBuilder
     public static readonly Vector3[] RowSpots = [new(-1.9f, 0f, 0f), new(0f, 0f, 0f), new(1.9f, 0f, 0f)];
 
     /// <summary>Where the selected character stands: in front, on the left, leaving the right to its stats.</summary>
-    public static readonly Vector3 FrontSpot = new(-1.25f, 0f, -1.9f);
+    public static readonly Vector3 FrontSpot = new(-1.55f, 0f, -1.1f);
 
     /// <summary>Where the others step aside to (off the sides, behind the row).</summary>
     public static readonly Vector3[] AsideSpots = [new(-6f, 0f, 1.2f), new(6.2f, 0f, 1.6f), new(6.6f, 0f, 0.8f)];

@@ -1,10 +1,11 @@
-using System.Numerics;
 using Scanvara.Content.Pictures;
 using Scanvara.Engine;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
+using Scanvara.Engine.Services;
 using Scanvara.Engine.UI;
+using S = Scanvara.Content.Ui.ScreenStyles;
 
 namespace Scanvara.Content.Ui.Settings;
 
@@ -20,11 +21,6 @@ public static class SettingsPanelTemplate
     /// <summary>Above the HUD, the result panels and the pause panel.</summary>
     public const int SortOrder = 40;
 
-    public const string DoneLabel = "Done";
-
-    /// <summary>The quality buttons' labels, by level.</summary>
-    public static readonly string[] QualityLabels = ["Low", "Medium", "High"];
-
     public static void Register(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -33,46 +29,42 @@ public static class SettingsPanelTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var canvas = UiFactory.CreateCanvas("SettingsPanel", 1280f, 720f, SortOrder, scene);
+        var ui = UiNode.Canvas(scene, "SettingsPanel", SortOrder, out var canvas);
         var root = canvas.SceneObject;
         var manager = root.AddComponent<SettingManager>();
         manager.SettingPanel = root;
 
-        var shade = UiKit.Panel(root.Transform, "Shade", UiPalette.Shade, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
-        UiKit.Rect(shade).Stretch();
-        shade.RaycastTarget = true;
+        var card = ui.Panel("Shade", S.Shade, UiPlace.Fill()).In().Panel("Card", S.Card, UiPlace.Center(0f, 12f, 660f, 560f)).In();
+        card.Panel("Ribbon", S.Ribbon(UiPalette.Accent), UiPlace.TopCenter(0f, -26f, 380f, 72f)).In().Label("Title", "Settings", S.RibbonText.Sized(38f), UiPlace.Fill());
 
-        var card = UiKit.Panel(shade.Transform, "Card", UiPalette.Cream, UiAnchor.Center, Vector2.Zero, new Vector2(640f, 520f), 30f);
-        var c = card.Transform;
-        var band = UiKit.Panel(c, "Ribbon", UiPalette.Accent, UiAnchor.TopCenter, new Vector2(0f, -26f), new Vector2(380f, 72f), 36f);
-        UiKit.FillLabel(band.Transform, "Title", "Settings", 38f, Color.White, bold: true);
+        manager.TickImages = QualityRow(card, manager, 70f);
+        manager.SoundTickImages = SoundRow(card, manager, 200f);
+        manager.VolumeSlider = VolumeRow(card, manager, 330f);
 
-        manager.TickImages = QualityRow(c, manager);
-        manager.SoundTickImages = SoundRow(c, manager);
-        manager.VolumeSlider = VolumeRow(c, manager);
-
-        var done = UiKit.Button(c, "DoneButton", DoneLabel, UiPalette.Good, Color.White, UiAnchor.BottomCenter, new Vector2(0f, -28f), new Vector2(260f, 74f), 32f, 37f);
-        UiKit.Rect(done).Pivot = UiAnchor.BottomCenter;
+        var done = card.Button("DoneButton", "Done", S.Done, UiPlace.BottomCenter(0f, 30f, 260f, 74f));
         done.OnClick.AddPersistent(manager, static m => m.ApplySetting());
 
-        var wait = UiKit.Panel(c, "WaitPanel", new Color(1f, 0.97f, 0.9f, 0.94f), UiAnchor.Center, Vector2.Zero, Vector2.Zero, 30f);
-        UiKit.Rect(wait).Stretch();
-        wait.RaycastTarget = true;
-        UiKit.Coin(wait.Transform, "Spinner", UiAnchor.Center, new Vector2(0f, -30f), 80f);
-        UiKit.Label(wait.Transform, "WaitText", "Applying...", 32f, UiPalette.Ink, UiAnchor.Center, new Vector2(0f, 50f), new Vector2(400f, 50f), bold: true);
+        var wait = card.Panel("WaitPanel", S.WaitCover, UiPlace.Fill());
+        wait.In().Picture("Spinner", UiArt.Coin, UiPlace.Center(0f, -30f, 80f, 80f));
+        wait.In().Label("WaitText", "Applying...", S.WaitText, UiPlace.Center(0f, 50f, 400f, 50f));
         wait.SceneObject.SetActive(false);
         manager.WaitPanel = wait.SceneObject;
+
+        var back = root.AddComponent<SettingsBackKey>();
+        back.Manager = manager;
+        back.Waiting = wait.SceneObject;
         return root;
     }
 
-    private static SceneObject?[] QualityRow(Transform card, SettingManager manager)
+    private static SceneObject?[] QualityRow(UiNode card, SettingManager manager, float y)
     {
-        Caption(card, "QualityCaption", "GRAPHICS QUALITY", 86f);
-        var ticks = new SceneObject?[QualityLabels.Length];
-        for (var level = 0; level < QualityLabels.Length; level++)
+        card.Label("QualityCaption", "GRAPHICS QUALITY", S.SectionCaption, UiPlace.TopCenter(0f, y, 560f, 28f));
+        var levels = QualityLevels.All;
+        var ticks = new SceneObject?[levels.Count];
+        for (var level = 0; level < levels.Count; level++)
         {
-            var x = -200f + (level * 200f);
-            var (button, tick) = Choice(card, "Quality" + level, QualityLabels[level], new Vector2(x, 122f));
+            var x = (level - ((levels.Count - 1) * 0.5f)) * 200f;
+            var (button, tick) = Choice(card, "Quality" + level, levels[level].Name, UiPlace.TopCenter(x, y + 40f, 184f, 66f));
             var chosen = level;
             button.OnClick.AddPersistent(manager, m => m.ApplyQualityBtn(chosen));
             ticks[level] = tick;
@@ -81,43 +73,44 @@ public static class SettingsPanelTemplate
         return ticks;
     }
 
-    private static SceneObject?[] SoundRow(Transform card, SettingManager manager)
+    private static SceneObject?[] SoundRow(UiNode card, SettingManager manager, float y)
     {
-        Caption(card, "SoundCaption", "SOUND", 218f);
-        var (on, onTick) = Choice(card, "SoundOn", "On", new Vector2(-100f, 254f), ScreenArt.SpeakerOn);
+        card.Label("SoundCaption", "SOUND", S.SectionCaption, UiPlace.TopCenter(0f, y, 560f, 28f));
+        var (on, onTick) = Choice(card, "SoundOn", "On", UiPlace.TopCenter(-100f, y + 40f, 184f, 66f), ScreenArt.SpeakerOn);
         on.OnClick.AddPersistent(manager, static m => m.SoundOn());
-        var (off, offTick) = Choice(card, "SoundOff", "Off", new Vector2(100f, 254f), ScreenArt.SpeakerOff);
+        var (off, offTick) = Choice(card, "SoundOff", "Off", UiPlace.TopCenter(100f, y + 40f, 184f, 66f), ScreenArt.SpeakerOff);
         off.OnClick.AddPersistent(manager, static m => m.SoundOff());
         return [onTick, offTick];
     }
 
-    private static Slider VolumeRow(Transform card, SettingManager manager)
+    private static Slider VolumeRow(UiNode card, SettingManager manager, float y)
     {
-        Caption(card, "VolumeCaption", "MUSIC VOLUME", 346f);
-        var slider = UiFactory.CreateSlider(card, "VolumeSlider", UiPalette.ReputationBack, UiPalette.Accent, 0f, 1f);
-        UiKit.Rect(slider).Set(UiAnchor.TopCenter, new Vector2(0f, 384f), new Vector2(460f, 30f), UiAnchor.TopCenter);
-        slider.GetComponent<Image>()!.CornerRadius = 15f;
-        slider.FillRect!.GetComponent<Image>()!.CornerRadius = 15f;
+        card.Label("VolumeCaption", "MUSIC VOLUME", S.SectionCaption, UiPlace.TopCenter(0f, y, 560f, 28f));
+        var slider = card.Bar("VolumeSlider", S.VolumeBar, UiPlace.TopCenter(0f, y + 44f, 460f, 30f), 0f, 1f);
+
+        // Unlike a progress bar this one is dragged: the track takes the pointer, and a knob shows where it is.
+        slider.GetComponent<Image>()!.RaycastTarget = true;
+        var knob = slider.In().Group("HandleArea", UiPlace.Fill()).In().Panel("Handle", S.Knob, UiPlace.Center(40f, 40f));
+        var handle = knob.GetComponent<RectTransform>()!;
+        slider.HandleRect = handle;
+
+        // The handle's anchors span the track's height; this makes it a 40-unit round knob.
+        handle.SizeDelta = new System.Numerics.Vector2(40f, 10f);
         slider.Value = 1f;
         slider.OnValueChanged.AddPersistent(manager, static (m, _) => m.SetVolume());
         return slider;
     }
 
-    private static void Caption(Transform card, string name, string text, float y) =>
-        UiKit.Label(card, name, text, 20f, UiPalette.SoftInk, UiAnchor.TopCenter, new Vector2(0f, y), new Vector2(560f, 28f), bold: true, pivot: UiAnchor.TopCenter);
-
-    /// <summary>A choice button with a tick mark in its corner (the mark shows the current choice).</summary>
-    private static (Button Button, SceneObject Tick) Choice(Transform card, string name, string label, Vector2 position, Sprite? icon = null)
+    /// <summary>A choice button with a tick at its right end (the tick shows the current choice).</summary>
+    private static (Button Button, SceneObject Tick) Choice(UiNode card, string name, string label, UiPlace place, Sprite? icon = null)
     {
-        var button = UiKit.Button(card, name, label, Color.White, UiPalette.Ink, UiAnchor.TopCenter, position, new Vector2(176f, 64f), 26f, 18f);
-        UiKit.Rect(button).Pivot = UiAnchor.TopCenter;
+        var button = card.Button(name, label, S.Choice, place);
         if (icon is not null)
         {
-            UiKit.Icon(button.Transform, "Icon", icon, UiAnchor.MiddleLeft, new Vector2(10f, 0f), 44f);
+            button.In().Picture("Icon", icon, UiPlace.Left(10f, 0f, 44f, 44f));
         }
 
-        var tick = UiKit.Icon(button.Transform, "Tick", UiArt.Check, UiAnchor.TopRight, new Vector2(12f, -12f), 36f);
-        UiKit.Rect(tick).Pivot = UiAnchor.Center;
+        var tick = button.In().Picture("Tick", UiArt.Check, UiPlace.Right(8f, 0f, 34f, 34f));
         tick.SceneObject.SetActive(false);
         return (button, tick.SceneObject);
     }
