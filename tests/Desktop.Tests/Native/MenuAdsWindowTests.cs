@@ -56,6 +56,8 @@ public sealed class MenuAdsWindowTests
         }
     }
 
+    private const string CharacterScreenName = "CharacterSelection";
+
     private static List<BannerStrip> Strips() => [.. SceneObject.FindAll<BannerStrip>(includeInactive: true).Where(s => !s.IsDestroyed)];
 
     [Fact]
@@ -79,14 +81,31 @@ public sealed class MenuAdsWindowTests
         Assert.Same(strip, Assert.Single(Strips()));
         Assert.True(strip.IsShown);
 
+        Assert.Empty(Covered(w, strip));
+
+        // The character screen brings it too, clear of its buttons and its hint.
+        w.Tap(strip.Transform.Find("Close")!.SceneObject.GetComponent<Button>()!);
+        w.Host.LoadScene(CharacterScreenName);
+        w.Host.StepSeconds(2f);
+        Assert.Same(strip, Assert.Single(Strips()));
+        Assert.True(strip.IsShown);
+        Assert.Empty(Covered(w, strip));
+    }
+
+    /// <summary>The shown buttons and texts under the strip, but for its own and the house banner's it stands in for.</summary>
+    private static List<string> Covered(World w, BannerStrip strip)
+    {
         var ui = w.Host.Context.UI;
         var banner = ui.ScreenRectOf(strip);
-        foreach (var button in SceneObject.FindAll<Button>().Where(b => b.SceneObject.ActiveInHierarchy && !b.Transform.IsChildOf(strip.Transform)))
-        {
-            var other = ui.ScreenRectOf(button);
-            var overlaps = banner.X < other.XMax && other.X < banner.XMax && banner.Y < other.YMax && other.Y < banner.YMax;
-            Assert.False(overlaps, $"the banner covers {button.Name}");
-        }
+        var house = SceneObject.Find(MainMenuIH.BannerName)?.Transform;
+        var parts = SceneObject.FindAll<Button>().Cast<Component>().Concat(SceneObject.FindAll<Text>());
+        return
+        [
+            .. parts
+                .Where(p => p.SceneObject.ActiveInHierarchy && !p.Transform.IsChildOf(strip.Transform) && (house is null || !p.Transform.IsChildOf(house)))
+                .Where(p => ui.ScreenRectOf(p) is var r && r.Width > 0f && banner.X < r.XMax && r.X < banner.XMax && banner.Y < r.YMax && r.Y < banner.YMax)
+                .Select(p => p.SceneObject.Name),
+        ];
     }
 
     [Fact]
