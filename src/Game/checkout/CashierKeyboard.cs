@@ -13,6 +13,13 @@ public static class CashierKeyboard
     {
         ArgumentNullException.ThrowIfNull(keypad);
         ArgumentNullException.ThrowIfNull(input);
+
+        // Keys typed over a pause panel or a conversation are not meant for the till.
+        if (ShiftPause.IsPausedForPlayer)
+        {
+            return;
+        }
+
         var chars = input.CharsTyped;
         for (var i = 0; i < chars.Count; i++)
         {

@@ -68,6 +68,35 @@ public sealed class TillControlsTests
         Assert.Equal(3, Scanvara.Engine.Storage.Prefs.GetInt(CashManager.CashKey, 0));
     }
 
+    /// <summary>Holds the shift like a pause panel does.</summary>
+    private sealed class Hold : IShiftHold
+    {
+        public bool HoldsShift => true;
+
+        public Scanvara.Engine.UI.Button? DismissButton => null;
+    }
+
+    [Fact]
+    public void While_the_shift_is_held_typing_does_not_reach_the_waiting_register()
+    {
+        using var rig = new TillRig([2f]);
+        rig.ServeToTotal();
+        var hold = new Hold();
+        ShiftPause.Add(hold);
+        try
+        {
+            rig.World.Host.TypeText("2");
+            Assert.Equal("0", rig.Keypad.display);
+        }
+        finally
+        {
+            ShiftPause.Remove(hold);
+        }
+
+        rig.World.Host.TypeText("2");
+        Assert.Equal("2", rig.Keypad.display);
+    }
+
     [Fact]
     public void Typed_plus_minus_slash_and_equals_reach_their_keys()
     {
