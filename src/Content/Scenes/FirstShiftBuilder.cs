@@ -12,8 +12,9 @@ namespace Scanvara.Content.Scenes;
 /// </summary>
 public static class FirstShiftBuilder
 {
-    public static FirstShiftParts Build(Scene scene, HudParts hud, ResultPanelsParts results, CounterParts checkout, ShoppingUIManager screen, MissionsParts missions, Canvas tillCanvas)
+    public static FirstShiftParts Build(Scene scene, HudParts hud, ResultPanelsParts results, CounterParts checkout, ShoppingUIManager screen, MissionsParts missions, TillScreenParts till)
     {
+        ArgumentNullException.ThrowIfNull(till);
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(results);
         ArgumentNullException.ThrowIfNull(checkout);
@@ -45,6 +46,13 @@ public static class FirstShiftBuilder
         screen.FailureReasonTxt = results.MissionFailedPanel.Transform.Find("Card/Line")?.SceneObject.GetComponent<Text>();
 
         var practice = PracticeBadgeBuilder.Build(hud);
+        // The till display takes the shape and place each shot leaves room for.
+        checkout.Shots.PickItemsFocus!.On_VirtualCameraFocus_Start.AddPersistent(till.Mode, static m => m.ShowScanning());
+        checkout.Shots.CashCamFocus!.On_VirtualCameraFocus_Start.AddPersistent(till.Mode, static m => m.ShowReceipt());
+
+        // The till screen and keypad keep their share of the width, as the camera keeps the till's.
+        var tillCanvas = till.Screen.GetComponentInParent<Canvas>()!;
+        tillCanvas.KeepWidthWhenNarrow = true;
         UiScaleSetting.Apply(hud.Canvas, tillCanvas);
         return new FirstShiftParts { Review = review, StatsText = statsText, Practice = practice };
     }

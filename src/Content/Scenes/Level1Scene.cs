@@ -62,7 +62,7 @@ public static class Level1Scene
         ShowTillScreenWhileServing(till, checkout);
         var customers = CustomerFlowBuilder.Build(scene, shop);
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
-        var firstShift = FirstShiftBuilder.Build(scene, hud, results, checkout, screen, missions, tillCanvas);
+        var firstShift = FirstShiftBuilder.Build(scene, hud, results, checkout, screen, missions, till);
         AmbientBuilder.Build(scene, shop, hud);
 
         return new Level1Parts

@@ -45,7 +45,7 @@ public sealed class ReceiptReview : Behaviour, IShiftHold, IUpdate
         if (string.Equals(k, b, StringComparison.Ordinal))
         {
             // Equal to the cent but not to the last bit (1.1 + 2.2 keyed as 3.3): show every digit.
-            (k, b) = (Money(keyed, "G9"), Money(bill, "G9"));
+            (k, b) = (Money(keyed, "R"), Money(bill, "R"));
         }
 
         return "You keyed " + k + " \u2014 the bill was " + b;

@@ -13,7 +13,7 @@ using Scanvara.Engine.UI;
 /// From the first card it shows until its closing card is closed, the tutorial holds the shift
 /// (<see cref="ShiftPause"/>): the reputation does not drain while the player is being taught.
 /// </summary>
-public class TutorialHandler : Behaviour, IShiftHold
+public class TutorialHandler : Behaviour, IShiftHold, IUpdate
 {
     public const string OpeningKey = "T1";
 
@@ -55,12 +55,20 @@ public class TutorialHandler : Behaviour, IShiftHold
     /// <summary>The closing card's button (the way past the tutorial's last hold).</summary>
     public Button? CloseButton;
 
-    // Taught something in this scene, and whether the closing card has been up.
+    // Taught something in this scene; the tutorial's purchase was judged; the closing card has been up.
     private bool teaching;
+    private bool judged;
     private bool closingShown;
 
-    /// <summary>A hint of this scene's tutorial has been shown and its closing card not yet closed.</summary>
-    public bool IsTeaching => teaching && !(closingShown && Lastintro is not { IsDestroyed: false, ActiveInHierarchy: true });
+    /// <summary>
+    /// A hint of this scene's tutorial has been shown and the lesson is not over: over once its
+    /// purchase has been judged, its closing card (if it came) closed and the customer gone.
+    /// </summary>
+    public bool IsTeaching => teaching && !LessonOver;
+
+    private bool ClosingCardUp => closingShown && Lastintro is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    private bool LessonOver => judged && !ClosingCardUp && CashierCounterMechanincs.Instance is not { StartReputationSlider: true };
 
     bool IShiftHold.HoldsShift => IsTeaching;
 
@@ -71,14 +79,17 @@ public class TutorialHandler : Behaviour, IShiftHold
     protected override void OnDisable() => ShiftPause.Remove(this);
 
     /// <summary>
-    /// A total was judged: the tutorial's purchase is over. Unless its closing card came up (it
-    /// follows in the same frame, from the keypad), nothing is left to teach in this scene.
+    /// A total was judged: the tutorial's purchase ends once its closing card (which follows in the
+    /// same frame, from the keypad) is closed and the customer has left the till.
     /// </summary>
-    public void PurchaseJudged()
+    public void PurchaseJudged() => judged |= teaching;
+
+    void IUpdate.Update()
     {
-        if (teaching && IsActiveAndEnabled)
+        // Latched, so the next customer at the till is served against the clock.
+        if (teaching && LessonOver)
         {
-            StartRoutine(EndLessonAfterFrame());
+            teaching = false;
         }
     }
 
@@ -173,15 +184,6 @@ public class TutorialHandler : Behaviour, IShiftHold
         SetActive(Lastintro, status);
         teaching = true;
         closingShown |= status;
-    }
-
-    private IEnumerator EndLessonAfterFrame()
-    {
-        yield return null;
-        if (!closingShown)
-        {
-            teaching = false;
-        }
     }
 
     /// <summary>Sets the global time scale; the scene's way back from the closing hint.</summary>
