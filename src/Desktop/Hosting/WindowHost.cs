@@ -32,16 +32,17 @@ internal static class WindowHost
     {
         using var context = new EngineContext(options.Paths, options.Seed);
         installContent(context);
-        if (!SceneCheck.Exists(context, options.Scene, error))
+        var scene = options.StartScene(context.Prefs);
+        if (!SceneCheck.Exists(context, scene, error))
         {
             return 1;
         }
 
-        context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Window run: scene {options.Scene}, seed {options.Seed}"));
+        context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Window run: scene {scene}, seed {options.Seed}"));
         context.Services.Platform = new DesktopPlatform();
         var settings = BuildSettings.LoadBesideExecutable(error);
         NativeSetup.Apply(context, options, settings);
-        NativeSetup.Headless(context, options.Channel ?? settings.Channel);
+        NativeSetup.Window(context, settings with { Channel = options.Channel ?? settings.Channel });
 
         // The level is set before the scene is built, so the scene sees the one it will be drawn at.
         var known = QualityChoice.Known(context, options.Quality);
@@ -55,9 +56,14 @@ internal static class WindowHost
             Scanvara.Content.Ui.UiScaleSetting.Store(scale);
         }
 
-        if (!Survived(context, error, () => context.Scenes.LoadScene(options.Scene)))
+        if (!Survived(context, error, () => context.Scenes.LoadScene(scene)))
         {
             return 1;
+        }
+
+        if (options.AdKeys)
+        {
+            AdDebugKeys.Install(context);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -102,6 +108,9 @@ internal static class WindowHost
 
             using var loop = new WindowLoop(context, options, msaa > 0, output, error);
             var code = loop.Run();
+
+            // Closing the window (or quitting) loses nothing: the save and the preferences go to disk first.
+            GameExit.SaveAll(context);
 
             // An autoplay run ends its output on its own summary line; the frame statistics go aside.
             (options.Autoplay is null ? output : error).WriteLine(loop.Stats.Summary());
