@@ -1,6 +1,7 @@
 using Scanvara.Content.Environment;
 using Scanvara.Content.Scenes;
 using Scanvara.Content.Scenes.CharacterScreen;
+using Scanvara.Content.Templates;
 using Scanvara.Engine;
 
 namespace Scanvara.Content;
@@ -26,6 +27,13 @@ public static class SceneTable
         new(Level1DemoScene.Paid, 94, s => Level1DemoScene.Build(s, DemoStop.Paid)),
         new(Level1DemoScene.Complete, 95, s => Level1DemoScene.Build(s, DemoStop.MissionComplete)),
         new(Level1DemoScene.Failed, 96, s => Level1DemoScene.Build(s, DemoStop.MissionFailed)),
+
+        new(ShopPreview.Name, ShopPreview.FirstBuildIndex, s => ShopPreview.Build(s, l => l.OverviewShot)),
+        new(ShopPreview.Name + "Pick", ShopPreview.FirstBuildIndex + 1, s => ShopPreview.Build(s, l => l.PickItemsShot)),
+        new(ShopPreview.Name + "Scan", ShopPreview.FirstBuildIndex + 2, s => ShopPreview.Build(s, l => l.ScanShot)),
+        new(ShopPreview.Name + "Cash", ShopPreview.FirstBuildIndex + 3, s => ShopPreview.Build(s, l => l.CashShot)),
+        new(ShopPreview.Name + "Products", ShopPreview.FirstBuildIndex + 4, ShopPreview.BuildProducts),
+        new(FigurePreview.SceneName, ShopPreview.FirstBuildIndex + 5, FigurePreview.Build),
     ];
 
     public static void Register(EngineContext context)
