@@ -26,14 +26,14 @@ public sealed class AutoplaySession
     private long longestFrame;
     private double? servedAt;
 
-    public AutoplaySession(EngineContext context, int purchases, float errorRate, int seed, TextWriter output, TextWriter error)
+    public AutoplaySession(EngineContext context, int purchases, float errorRate, int seed, TextWriter output, TextWriter error, bool fromStart = false)
     {
         ArgumentNullException.ThrowIfNull(context);
         this.purchases = purchases;
         this.output = output;
         this.error = error;
         view = new TillView(context);
-        Bot = new TillBot(context, seed, errorRate);
+        Bot = new TillBot(context, seed, errorRate, fromStart);
     }
 
     public TillBot Bot { get; }

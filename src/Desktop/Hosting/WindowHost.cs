@@ -32,12 +32,13 @@ internal static class WindowHost
     {
         using var context = new EngineContext(options.Paths, options.Seed);
         installContent(context);
-        if (!SceneCheck.Exists(context, options.Scene, error))
+        var scene = options.StartScene(context.Prefs);
+        if (!SceneCheck.Exists(context, scene, error))
         {
             return 1;
         }
 
-        context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Window run: scene {options.Scene}, seed {options.Seed}"));
+        context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Window run: scene {scene}, seed {options.Seed}"));
         context.Services.Platform = new DesktopPlatform();
         var settings = BuildSettings.LoadBesideExecutable(error);
         NativeSetup.Apply(context, options, settings);
@@ -50,7 +51,7 @@ internal static class WindowHost
             context.Services.SetQualityLevel(level);
         }
 
-        if (!Survived(context, error, () => context.Scenes.LoadScene(options.Scene)))
+        if (!Survived(context, error, () => context.Scenes.LoadScene(scene)))
         {
             return 1;
         }
@@ -101,6 +102,9 @@ internal static class WindowHost
 
             using var loop = new WindowLoop(context, options, msaa > 0, output, error);
             var code = loop.Run();
+
+            // Closing the window (or quitting) loses nothing: the save and the preferences go to disk first.
+            GameExit.SaveAll(context);
 
             // An autoplay run ends its output on its own summary line; the frame statistics go aside.
             (options.Autoplay is null ? output : error).WriteLine(loop.Stats.Summary());

@@ -40,7 +40,7 @@ internal sealed class WindowLoop : IDisposable
         context.UI.TextMeasurer = fonts;
         if (options.Autoplay is { } customers)
         {
-            autoplay = new AutoplaySession(context, customers, options.AutoplayErrors ?? 0f, options.Seed, output, error);
+            autoplay = new AutoplaySession(context, customers, options.AutoplayErrors ?? 0f, options.Seed, output, error, options.FromStart);
         }
     }
 

@@ -19,11 +19,11 @@ internal static class CommandLineApp
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed simulated frame time, as fast as the CPU allows" };
         var frames = NumberOption.WholeNumber("--frames", "Frames to run: headless then prints a summary and exits (default 600); with --screenshot, frames before the shot (default 60)");
-        var scene = new Option<string>("--scene")
+        var scene = new Option<string?>("--scene")
         {
-            Description = "Scene to start in",
-            DefaultValueFactory = _ => GameContent.StartScene,
+            Description = $"Scene to start in (default: the consent screen on a first launch, else the splash; with --autoplay, {GameContent.StartScene})",
         };
+        var fromStart = new Option<bool>("--from-start") { Description = "With --autoplay: start at the first scene and play through consent, splash, menu and character screen into a shift" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, save file and log in this folder" };
         var seed = NumberOption.WholeNumber("--seed", "Random seed (default: from the clock)");
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames and exit" };
@@ -39,7 +39,7 @@ internal static class CommandLineApp
 
         var root = new RootCommand("Scanvara: work the till of a small supermarket")
         {
-            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, quality, autoplay, autoplayErrors, channel, lookup, analytics, adKeys,
+            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, quality, autoplay, autoplayErrors, fromStart, channel, lookup, analytics, adKeys,
         };
         root.Subcommands.Add(SaveDumpCommand.Create(output, error));
 
@@ -49,7 +49,8 @@ internal static class CommandLineApp
             {
                 Headless = parse.GetValue(headless),
                 Frames = parse.GetValue(frames),
-                Scene = parse.GetValue(scene) ?? GameContent.StartScene,
+                Scene = parse.GetValue(scene),
+                FromStart = parse.GetValue(fromStart),
                 DataDir = parse.GetValue(dataDir),
 
                 // The host may read the clock; the engine never does.

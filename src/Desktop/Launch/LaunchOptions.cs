@@ -15,7 +15,11 @@ internal sealed record LaunchOptions
     /// <summary>Frames to run before stopping (headless: default 600; window: until closed, or 60 before a screenshot).</summary>
     public int? Frames { get; init; }
 
-    public string Scene { get; init; } = GameContent.StartScene;
+    /// <summary>The scene named on the command line; null lets <see cref="StartScene"/> choose.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The bot starts at the first screen and plays its way into a shift.</summary>
+    public bool FromStart { get; init; }
 
     /// <summary>One folder for preferences, save file and log; null for the user's usual folders.</summary>
     public string? DataDir { get; init; }
@@ -56,6 +60,13 @@ internal sealed record LaunchOptions
 
     public DataPaths Paths => DataDir is null ? DataPaths.Defaults() : DataPaths.InFolder(Path.GetFullPath(DataDir));
 
+    /// <summary>
+    /// Where the run begins: the named scene; else the bot's gameplay scene (unless it plays from
+    /// the start); else a player's launch: the consent screen until consent was given, then the splash.
+    /// </summary>
+    public string StartScene(PreferenceStore prefs) =>
+        Scene ?? (Autoplay is not null && !FromStart ? GameContent.StartScene : GameContent.FirstScene(prefs));
+
     /// <summary>What is wrong with the autoplay values, or null when they can run.</summary>
     public string? AutoplayProblem() =>
         Autoplay is < 1 ? "--autoplay must be at least 1 customer" :
@@ -63,6 +74,8 @@ internal sealed record LaunchOptions
         AutoplayErrors is not null && Autoplay is null ? "--autoplay-errors needs --autoplay" :
         Autoplay is not null && Frames is not null ? "--autoplay runs until its customers are served; drop --frames" :
         Autoplay is not null && Screenshot is not null ? "--autoplay does not take --screenshot" :
+        FromStart && Autoplay is null ? "--from-start needs --autoplay" :
+        FromStart && Scene is not null ? "--from-start starts at the first scene; drop --scene" :
         null;
 
     /// <summary>What is wrong with the ad and analytics values, or null.</summary>

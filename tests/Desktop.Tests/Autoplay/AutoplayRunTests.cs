@@ -51,6 +51,22 @@ public sealed partial class AutoplayRunTests
     }
 
     [Fact]
+    public void From_the_start_on_a_fresh_folder_the_bot_accepts_consent_waits_out_the_splash_plays_through_menu_and_character_screen_and_serves()
+    {
+        using var dir = new TempFolder();
+        var (code, output, error) = Run("--headless", "--autoplay", "2", "--from-start", "--seed", "2", "--data-dir", dir.Path);
+
+        Assert.True(code == 0, error);
+        var lines = Lines(output);
+        Assert.Equal("2", Summary(lines[^1])["purchases"]);
+        Assert.Equal("2", Summary(lines[^1])["right"]);
+        var log = File.ReadAllLines(Path.Combine(dir.Path, "scanvara.log"));
+        string[] route = ["Scene 'YinSi' loaded", "Scene 'Splash' loaded", "Scene 'MainMenu' loaded", "Scene 'CharacterSelection' loaded", "Scene 'Level1' loaded", "Scene 'Shop' loaded (additive)"];
+        Assert.Equal(route, log.Where(l => l.StartsWith("Scene '", StringComparison.Ordinal)).Take(route.Length));
+        Assert.Contains("\"YinSi\": 1", File.ReadAllText(Path.Combine(dir.Path, "prefs.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void With_every_total_wrong_no_purchase_pays_and_cash_stays()
     {
         using var dir = new TempFolder();
