@@ -14,8 +14,8 @@ public static class CashierKeyboard
         ArgumentNullException.ThrowIfNull(keypad);
         ArgumentNullException.ThrowIfNull(input);
 
-        // Keys typed over a pause panel or a conversation are not meant for the till.
-        if (ShiftPause.IsPausedForPlayer)
+        // Keys typed over the pause panel are not meant for the till.
+        if (PausePanel.IsShowing)
         {
             return;
         }

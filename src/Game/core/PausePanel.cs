@@ -16,7 +16,12 @@ public class PausePanel : UiScreen, IShiftHold
     /// <summary>Opens the settings panel (the scene wires what that is).</summary>
     public EventList OnSettings = new();
 
+    private static PausePanel? showing;
+
     private float timeBefore = 1f;
+
+    /// <summary>A pause panel is up in the running world.</summary>
+    public static bool IsShowing => showing is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true } p && p.Context == Scanvara.Engine.EngineContext.Current;
 
     public bool HoldsShift => Stack is not null && SceneObject.ActiveInHierarchy;
 
@@ -53,12 +58,18 @@ public class PausePanel : UiScreen, IShiftHold
         timeBefore = Time.TimeScale;
         Time.TimeScale = 0f;
         ShiftPause.Add(this);
+        showing = this;
         base.OnEntering(below);
     }
 
     protected override void OnExited()
     {
         ShiftPause.Remove(this);
+        if (ReferenceEquals(showing, this))
+        {
+            showing = null;
+        }
+
 
         // Someone else may have set time going meanwhile (a load); only a pause still in force is undone.
         if (Time.TimeScale == 0f)

@@ -68,31 +68,18 @@ public sealed class TillControlsTests
         Assert.Equal(3, Scanvara.Engine.Storage.Prefs.GetInt(CashManager.CashKey, 0));
     }
 
-    /// <summary>Holds the shift like a pause panel does.</summary>
-    private sealed class Hold : IShiftHold
-    {
-        public bool HoldsShift => true;
-
-        public Scanvara.Engine.UI.Button? DismissButton => null;
-    }
-
     [Fact]
-    public void While_the_shift_is_held_typing_does_not_reach_the_waiting_register()
+    public void Over_the_pause_panel_typing_does_not_reach_the_waiting_register()
     {
         using var rig = new TillRig([2f]);
         rig.ServeToTotal();
-        var hold = new Hold();
-        ShiftPause.Add(hold);
-        try
-        {
-            rig.World.Host.TypeText("2");
-            Assert.Equal("0", rig.Keypad.display);
-        }
-        finally
-        {
-            ShiftPause.Remove(hold);
-        }
+        var stack = new Scanvara.Engine.Core.SceneObject("Screens").AddComponent<Scanvara.Engine.UI.ScreenStack>();
+        var pause = new Scanvara.Engine.Core.SceneObject("Pause").AddComponent<PausePanel>();
+        stack.Push(pause);
+        rig.World.Host.TypeText("2");
+        Assert.Equal("0", rig.Keypad.display);
 
+        stack.Pop();
         rig.World.Host.TypeText("2");
         Assert.Equal("2", rig.Keypad.display);
     }
