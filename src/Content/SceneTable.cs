@@ -22,6 +22,8 @@ public static class SceneTable
         new(Level1DemoScene.Paid, 94, s => Level1DemoScene.Build(s, DemoStop.Paid)),
         new(Level1DemoScene.Complete, 95, s => Level1DemoScene.Build(s, DemoStop.MissionComplete)),
         new(Level1DemoScene.Failed, 96, s => Level1DemoScene.Build(s, DemoStop.MissionFailed)),
+        new(Level1StaffView.Stocker, 97, s => Level1StaffView.Build(s, stocker: true)),
+        new(Level1StaffView.Cleaner, 98, s => Level1StaffView.Build(s, stocker: false)),
     ];
 
     public static void Register(EngineContext context)

@@ -63,6 +63,7 @@ public static class Level1Scene
         var customers = CustomerFlowBuilder.Build(scene, shop);
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
         AmbientBuilder.Build(scene, shop, hud);
+        var narrative = NarrativeBuilder.Build(scene, shop, hud, till, missions, game);
 
         return new Level1Parts
         {
@@ -79,6 +80,7 @@ public static class Level1Scene
             Screen = screen,
             Calculator = calculator,
             Missions = missions,
+            Narrative = narrative,
         };
     }
 
