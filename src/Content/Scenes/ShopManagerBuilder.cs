@@ -18,7 +18,7 @@ namespace Scanvara.Content.Scenes;
 /// close-up, waving, pointing at the till and explaining as she goes. Walk up to her and the
 /// context button offers "Talk" to hear it again.
 /// </summary>
-internal static class ShopManagerBuilder
+public static class ShopManagerBuilder
 {
     public const string Name = "Ines";
     public const string TalkLabel = "Talk";
@@ -31,7 +31,7 @@ internal static class ShopManagerBuilder
 
     private static readonly Vector3 TalkZoneSize = new(1.8f, 2f, 1.9f);
 
-    public static ShopManagerParts Build(Transform root, IReadOnlyList<MissionsEntry> missions, Transform cashierEyes, Button actionButton)
+    internal static ShopManagerParts Build(Transform root, IReadOnlyList<MissionsEntry> missions, Transform cashierEyes, Button actionButton)
     {
         var manager = StaffFigure.Build(root, "Shop manager", Name, Floor, Yaw, new FigureLook(
             Shirt: Color.FromHex("#C0392B"), Trousers: Color.FromHex("#1E1E24"), Skin: Color.FromHex("#8D5B3D"), Hair: Color.FromHex("#1A1210"),
