@@ -27,7 +27,7 @@ public class CustomerStressBenchmark
     private HeadlessHost? host;
     private string? dataDir;
 
-    [Params(200)]
+    [Params(50, 100, 200, 400, 800)]
     public int Customers { get; set; } = 200;
 
     [GlobalSetup]
@@ -85,16 +85,26 @@ public class CustomerStressBenchmark
         if (host is not null)
         {
             // The measured pass retargets between its frames through the same loop as the benchmark.
-            var profile = GameplayFrameBenchmark.Profile(host, ProfiledFrames, Retarget);
-            Console.WriteLine($"CustomerStress ({Customers} customers, {Walking()} walking): {profile}");
-            host.Dispose();
+            Console.WriteLine($"CustomerStress ({Customers} customers, {Walking()} walking): {Measure(ProfiledFrames)}");
         }
 
+        Release();
+    }
+
+    /// <summary>Closes the world and removes its data folder.</summary>
+    public void Release()
+    {
+        host?.Dispose();
+        host = null;
         if (dataDir is not null && Directory.Exists(dataDir))
         {
             Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    /// <summary>A measured pass of <paramref name="frames"/> frames, retargeting between them as the benchmark does.</summary>
+    public GameplayFrameBenchmark.FrameProfile Measure(int frames) =>
+        GameplayFrameBenchmark.Profile(host ?? throw new InvalidOperationException("not set up"), frames, Retarget);
 
     [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
     public void Frame() => Step(FramesPerInvoke);
@@ -124,7 +134,8 @@ public class CustomerStressBenchmark
     private static bool HeldUp(AIController c) =>
         c.agent is { PathPending: false } a && a.PathStatus != NavMeshPathStatus.PathComplete && a.Velocity.LengthSquared() < 0.01f;
 
-    private int Walking()
+    /// <summary>Customers moving at the moment.</summary>
+    public int Walking()
     {
         var n = 0;
         foreach (var c in crowd)

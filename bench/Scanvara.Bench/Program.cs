@@ -1,9 +1,24 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Scanvara.Bench;
 
-/// <summary>Runs the benchmarks: <c>dotnet run -c Release --project bench/Scanvara.Bench -- --filter *</c>.</summary>
+/// <summary>
+/// Runs the benchmarks: <c>dotnet run -c Release --project bench/Scanvara.Bench -- --filter *</c>;
+/// <c>-- crowd 50 100 200 400 800</c> measures the crowd sizes quickly, without BenchmarkDotNet.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && args[0] == "crowd")
+        {
+            var sizes = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)) : [50, 100, 200, 400, 800];
+            CrowdScaling.Run(sizes, Console.Out);
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -6,7 +6,8 @@ using Scanvara.Engine.Scenes;
 namespace Scanvara.Bench;
 
 /// <summary>
-/// One tick pass over 10,000 members of the game manager's tick list, next to the floor: one
+/// One tick pass over 10,000 members of the game manager's tick list (plus the player's input,
+/// which every gameplay scene has), next to the floor: one
 /// multicast delegate over 10,000 plain methods, and a loop over a List&lt;Action&gt;. All three do
 /// the same work per call. Compare time per member and bytes allocated per pass.
 /// </summary>
@@ -36,9 +37,19 @@ public class TickRegistryBenchmark
             actions.Add(counters[i].Tick);
         }
 
-        if (manager.m_TickUpdate!.GetInvocationList().Length != Members)
+        // The scene's own members (the player's input) tick too; only ours are counted.
+        var ours = 0;
+        foreach (var d in manager.m_TickUpdate!.GetInvocationList())
         {
-            throw new InvalidOperationException("tick list is not the expected size");
+            if (d.Target is TickMember)
+            {
+                ours++;
+            }
+        }
+
+        if (ours != Members)
+        {
+            throw new InvalidOperationException($"tick list holds {ours} bench members, not {Members}");
         }
     }
 

@@ -1,5 +1,6 @@
 using Scanvara.Content.Scenes;
 using Scanvara.Content.Templates;
+using Scanvara.Content.Ui.Settings;
 using Scanvara.Engine;
 
 namespace Scanvara.Content;
@@ -18,6 +19,7 @@ public static class GameContent
         ReceiptLineTemplate.Register(context);
         TipTemplate.Register(context);
         ChestTouchTemplate.Register(context);
+        SettingsPanelTemplate.Register(context);
         SceneTable.Register(context);
     }
 }

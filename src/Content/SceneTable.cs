@@ -1,4 +1,6 @@
+using Scanvara.Content.Environment;
 using Scanvara.Content.Scenes;
+using Scanvara.Content.Scenes.CharacterScreen;
 using Scanvara.Engine;
 
 namespace Scanvara.Content;
@@ -14,6 +16,8 @@ public static class SceneTable
     public static IReadOnlyList<SceneEntry> Entries { get; } =
     [
         new(Level1Scene.Name, 2, s => Level1Scene.Build(s)),
+        new(ShopBuilder.EnvironmentScene, 7, s => ShopBuilder.BuildEnvironment(s)),
+        new(CharacterSelectionScene.Name, 5, s => CharacterSelectionScene.Build(s)),
 
         new(Level1DemoScene.Name, 90, s => Level1DemoScene.Build(s, DemoStop.Never)),
         new(Level1DemoScene.Unloading, 91, s => Level1DemoScene.Build(s, DemoStop.Unloading)),

@@ -156,7 +156,7 @@ public sealed class EngineContext : IDisposable
         Destroyer.Flush();
         Scenes.EndOfFrame();
         Destroyer.Flush();
-        Prefs.SaveIfDirty();
+        Prefs.SaveIfDirty(Clock.UnscaledTime);
         Input.EndFrame();
         InFrame = false;
     }
@@ -199,7 +199,7 @@ public sealed class EngineContext : IDisposable
     {
         MakeCurrent();
         Scenes.UnloadEverything();
-        Prefs.SaveIfDirty();
+        Prefs.SaveAtExit();
         Logger.Dispose();
         if (current == this)
         {

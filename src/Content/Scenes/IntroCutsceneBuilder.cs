@@ -54,7 +54,7 @@ internal static class IntroCutsceneBuilder
         chime.Volume = 0.5f;
 
         var director = obj.AddComponent<PlayableDirector>();
-        director.PlayableAsset = Timeline(shop, cashierSpot, door, sweep, till);
+        director.PlayableAsset = Timeline(cashierSpot, door, sweep, till);
         director.SetGenericBinding(Manager, manager.Manager.GetComponent<Animator>());
         director.SetGenericBinding(Caption, ui.Caption);
         director.SetGenericBinding(Fade, fade);
@@ -77,6 +77,9 @@ internal static class IntroCutsceneBuilder
         events.Cameras = cameras;
         events.OtherCharacters = [manager.Handler];
         events.OnTimelineStart.AddPersistent(ui.Cinema, static c => c.SetActive(true));
+
+        // The shop's light lives in the environment scene, loaded beside this one: found when the intro starts.
+        events.OnTimelineStart.AddPersistent(director, static d => d.SetGenericBinding(Lights, d.GetGenericBinding(Lights) as Light ?? SceneObject.FindFirst<Light>()));
         events.OnTimelineEnd.AddPersistent(ui.Cinema, static c => c.SetActive(false));
         obj.SetActive(false);
 
@@ -86,13 +89,13 @@ internal static class IntroCutsceneBuilder
         return new IntroCutsceneParts { Controller = controller, Director = director, Events = events };
     }
 
-    private static TimelineAsset Timeline(ShopLayout shop, Transform cashierSpot, VirtualCamera door, VirtualCamera sweep, VirtualCamera till)
+    private static TimelineAsset Timeline(Transform cashierSpot, VirtualCamera door, VirtualCamera sweep, VirtualCamera till)
     {
         var t = new TimelineAsset("Intro") { Duration = Duration };
         var player = TimelineController.PlayerStream;
 
         t.Add(new ScreenFadeTrack(Fade)).Add(new ValueClip { Start = 0f, Duration = 1.3f, From = 1f, To = 0f });
-        t.Add(new LightTrack(Lights)).Add(new ValueClip { Start = 0f, Duration = 2.7f, From = 0.25f, To = shop.Sun.Intensity });
+        t.Add(new LightTrack(Lights)).Add(new ValueClip { Start = 0f, Duration = 2.7f, From = 0.25f });
         var sign = t.Add(new EmissionTrack(Sign));
         sign.Add(new ValueClip { Start = 0f, Duration = 0f, To = 0f });
         sign.Add(new ValueClip { Start = 2.1f, Duration = 0.5f, To = 1.1f });

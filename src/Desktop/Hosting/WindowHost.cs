@@ -4,6 +4,7 @@ using Scanvara.Content;
 using Scanvara.Desktop.Audio;
 using Scanvara.Desktop.Launch;
 using Scanvara.Desktop.Native;
+using Scanvara.Desktop.Rendering;
 using Scanvara.Engine;
 using Scanvara.Engine.Audio;
 
@@ -11,7 +12,7 @@ namespace Scanvara.Desktop.Hosting;
 
 /// <summary>
 /// The window mode: builds the engine world with the game's content, opens a 1280×720 resizable
-/// raylib window (4× multisampling on the High quality level), plugs in the desktop platform, the
+/// raylib window (multisampled when the quality level asks for it), plugs in the desktop platform, the
 /// fonts and the sound device, and runs the frame loop until the window closes, the game quits, or
 /// the asked number of frames (and screenshot) is done.
 /// </summary>
@@ -40,27 +41,50 @@ internal static class WindowHost
         context.Services.Platform = new DesktopPlatform();
         var settings = BuildSettings.LoadBesideExecutable(error);
         NativeSetup.Apply(context, options, settings);
-        NativeSetup.Headless(context, options.Channel ?? settings.Channel);
+        NativeSetup.Window(context, settings with { Channel = options.Channel ?? settings.Channel });
 
-        // The scene comes first: whatever quality level it sets up decides the multisampling.
+        // The level is set before the scene is built, so the scene sees the one it will be drawn at.
+        var known = QualityChoice.Known(context, options.Quality);
+        if (known is { } level)
+        {
+            context.Services.SetQualityLevel(level);
+        }
+
         if (!Survived(context, error, () => context.Scenes.LoadScene(options.Scene)))
         {
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (context.Services.QualityLevel >= 2)
+        if (options.AdKeys)
         {
-            flags |= ConfigFlags.Msaa4xHint;
+            AdDebugKeys.Install(context);
         }
 
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady())
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Open(known is null ? 0 : context.Services.Quality.MsaaSamples))
         {
             error.WriteLine("Scanvara: the window could not be opened (OpenGL 3.3 needed)");
             return 1;
+        }
+
+        var renderer = GlInfo.Renderer();
+        context.Logger.Write("info", $"Renderer: {(renderer.Length == 0 ? "unknown" : renderer)}");
+        var msaa = known is null ? 0 : context.Services.Quality.MsaaSamples;
+        if (known is null)
+        {
+            // First start: the renderer picks the level; a window for multisampling is opened anew
+            // before anything is loaded into it.
+            context.Services.SetQualityLevel(QualityChoice.ForRenderer(context, renderer));
+            if (context.Services.Quality.MsaaSamples > 0)
+            {
+                Raylib.CloseWindow();
+                msaa = context.Services.Quality.MsaaSamples;
+                if (!Open(msaa))
+                {
+                    error.WriteLine("Scanvara: the window could not be opened (OpenGL 3.3 needed)");
+                    return 1;
+                }
+            }
         }
 
         RaylibAudioBackend? audio = null;
@@ -68,14 +92,14 @@ internal static class WindowHost
         {
             Raylib.SetWindowMinSize(640, 360);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.MaxFps);
+            Raylib.SetTargetFPS(FrameCap(options.MaxFps));
             audio = RaylibAudioBackend.TryOpen();
             if (audio is not null)
             {
                 context.Audio.Backend = audio;
             }
 
-            using var loop = new WindowLoop(context, options, output, error);
+            using var loop = new WindowLoop(context, options, msaa > 0, output, error);
             var code = loop.Run();
 
             // An autoplay run ends its output on its own summary line; the frame statistics go aside.
@@ -94,6 +118,35 @@ internal static class WindowHost
             audio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window, multisampled when <paramref name="msaaSamples"/> is above 0.</summary>
+    private static bool Open(int msaaSamples)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaaSamples > 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Width, Height, Title);
+        return Raylib.IsWindowReady();
+    }
+
+    /// <summary>
+    /// The frame-rate cap: as asked (0 = none), else the display's refresh rate; a display that does
+    /// not say (a virtual one reports 0) gets 60.
+    /// </summary>
+    private static int FrameCap(int? asked)
+    {
+        if (asked is { } fps)
+        {
+            return fps;
+        }
+
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return refresh is >= 24 and <= 1000 ? refresh : LaunchOptions.FallbackFps;
     }
 
     /// <summary>Runs <paramref name="step"/>; false after a failure, which has been reported.</summary>

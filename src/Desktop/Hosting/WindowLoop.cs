@@ -27,10 +27,12 @@ internal sealed class WindowLoop : IDisposable
     private readonly FontSet fonts = new();
     private readonly UiRenderer ui;
     private readonly AutoplaySession? autoplay;
+    private readonly MultisampleSwitch multisample;
 
-    public WindowLoop(EngineContext context, LaunchOptions options, TextWriter output, TextWriter error)
+    public WindowLoop(EngineContext context, LaunchOptions options, bool windowMultisampled, TextWriter output, TextWriter error)
     {
         this.context = context;
+        multisample = new MultisampleSwitch(windowMultisampled);
         this.options = options;
         this.output = output;
         this.error = error;
@@ -107,13 +109,15 @@ internal sealed class WindowLoop : IDisposable
         var camera = Camera.Main;
         var background = camera?.Background ?? new Scanvara.Engine.Rendering.Color(0.2f, 0.2f, 0.22f);
         Raylib.ClearBackground(ColorConvert.ToRaylib(background.WithAlpha(1f)));
+        var quality = context.Services.Quality;
+        multisample.Follow(quality, context.Services.ExpensiveChangesApplied);
         if (camera is not null)
         {
             var t = camera.Transform;
-            scene.Prepare(context, camera, context.Services.QualityLevel);
+            scene.Prepare(context, camera, quality);
             Rlgl.SetClipPlanes(Math.Max(0.001, camera.NearClip), Math.Max(camera.NearClip + 0.01, camera.FarClip));
             Raylib.BeginMode3D(WorldMirror.Camera(t.Position, t.Rotation, camera.FieldOfView));
-            scene.Draw(context, camera, context.Services.QualityLevel, (float)Raylib.GetTime());
+            scene.Draw(context, camera, quality, (float)Raylib.GetTime());
             lines.Draw(context.Renderers, t.Position);
             particles.Draw(context.Particles, t.Rotation);
             Raylib.EndMode3D();

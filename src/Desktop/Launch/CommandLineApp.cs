@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Scanvara.Content;
 using Scanvara.Desktop.Hosting;
+using Scanvara.Engine.Services;
+using Scanvara.Engine.Storage;
 
 namespace Scanvara.Desktop.Launch;
 
@@ -10,37 +12,34 @@ internal static class CommandLineApp
     /// <summary>Exit code when the window mode finds no display to open.</summary>
     public const int NoDisplayExitCode = 2;
 
+    /// <summary>Exit code when the data folder (or a file the game keeps in it) cannot be used.</summary>
+    public const int DataFolderExitCode = 2;
+
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed simulated frame time, as fast as the CPU allows" };
-        var frames = new Option<int?>("--frames") { Description = "Frames to run: headless then prints a summary and exits (default 600); with --screenshot, frames before the shot (default 60)" };
+        var frames = NumberOption.WholeNumber("--frames", "Frames to run: headless then prints a summary and exits (default 600); with --screenshot, frames before the shot (default 60)");
         var scene = new Option<string>("--scene")
         {
             Description = "Scene to start in",
             DefaultValueFactory = _ => GameContent.StartScene,
         };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, save file and log in this folder" };
-        var seed = new Option<int?>("--seed") { Description = "Random seed (default: from the clock)" };
+        var seed = NumberOption.WholeNumber("--seed", "Random seed (default: from the clock)");
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames and exit" };
-        var frameTime = new Option<float>("--frame-time")
-        {
-            Description = "Seconds per frame in headless mode",
-            DefaultValueFactory = _ => 1f / 60f,
-        };
-        var maxFps = new Option<int>("--max-fps")
-        {
-            Description = "Window frame-rate cap (0 = uncapped)",
-            DefaultValueFactory = _ => 60,
-        };
-        var autoplay = new Option<int?>("--autoplay") { Description = "A player bot serves this many customers through the pointer and keypad, then the run ends" };
-        var autoplayErrors = new Option<float?>("--autoplay-errors") { Description = "Share of the bot's purchases (0..1) keyed with a wrong total (default 0)" };
+        var frameTime = NumberOption.Number("--frame-time", "Seconds per frame in headless mode", 1f / 60f);
+        var maxFps = NumberOption.WholeNumber("--max-fps", "Window frame-rate cap (0 = uncapped; default: the display's refresh rate, 60 when it reports none)");
+        var quality = NumberOption.WholeNumber("--quality", "Quality level: 0 Low, 1 Medium, 2 High (kept as the chosen level; default: the stored one, on a first start one that suits the renderer)");
+        var autoplay = NumberOption.WholeNumber("--autoplay", "A player bot serves this many customers through the pointer and keypad, then the run ends");
+        var autoplayErrors = NumberOption.Number("--autoplay-errors", "Share of the bot's purchases (0..1) keyed with a wrong total (default 0)");
         var channel = new Option<string?>("--channel") { Description = "Store channel the native side reports: NONE (default), OPPO, VIVO or HUAWEI" };
         var lookup = new Option<string?>("--lookup") { Description = "Base address of the city lookup service (its /getIp is asked once at start); default none" };
+        var adKeys = new Option<bool>("--ad-keys") { Description = "In the window: F4 customer service, F5 privacy, F6 banner, F7 interstitial, F8 rewarded video, F9 reward chest" };
         var analytics = new Option<string?>("--analytics") { Description = "Base address of the analytics collection endpoint; screen views go there once the privacy consent is given; default none" };
 
         var root = new RootCommand("Scanvara: work the till of a small supermarket")
         {
-            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, autoplay, autoplayErrors, channel, lookup, analytics,
+            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, quality, autoplay, autoplayErrors, channel, lookup, analytics, adKeys,
         };
         root.Subcommands.Add(SaveDumpCommand.Create(output, error));
 
@@ -58,11 +57,13 @@ internal static class CommandLineApp
                 Screenshot = parse.GetValue(screenshot),
                 FrameTime = parse.GetValue(frameTime),
                 MaxFps = parse.GetValue(maxFps),
+                Quality = parse.GetValue(quality),
                 Autoplay = parse.GetValue(autoplay),
                 AutoplayErrors = parse.GetValue(autoplayErrors),
                 Channel = parse.GetValue(channel),
                 Lookup = parse.GetValue(lookup),
                 Analytics = parse.GetValue(analytics),
+                AdKeys = parse.GetValue(adKeys),
             };
             return Check(options, error) ? Launch(options, output, error) : 1;
         });
@@ -77,6 +78,7 @@ internal static class CommandLineApp
             options.Frames is < 1 ? "--frames must be at least 1" :
             !(options.FrameTime > 0f && options.FrameTime <= 1f) ? "--frame-time must be above 0 and at most 1 second" :
             options.MaxFps < 0 ? "--max-fps must be 0 or more" :
+            options.Quality is { } q && (q < 0 || q >= QualityLevels.All.Count) ? $"--quality must be 0 to {QualityLevels.All.Count - 1}" :
             options.DataDir is { } d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder" :
             options.Screenshot is { } s && string.IsNullOrWhiteSpace(s) ? "--screenshot must name a file" :
             options.Headless && options.Screenshot is not null ? "--screenshot needs the window; drop --headless" :
@@ -94,6 +96,13 @@ internal static class CommandLineApp
 
     private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        // Checked before anything runs, window or not: a run that cannot keep its progress says so and stops.
+        if (DataFolderProblem(options) is { } folderProblem)
+        {
+            error.WriteLine($"Scanvara: {folderProblem}");
+            return DataFolderExitCode;
+        }
+
         if (options.Headless)
         {
             return HeadlessRunner.Run(options, output, error);
@@ -106,5 +115,17 @@ internal static class CommandLineApp
         }
 
         return WindowHost.Run(options, output, error);
+    }
+
+    private static string? DataFolderProblem(LaunchOptions options)
+    {
+        try
+        {
+            return DataFolderCheck.Problem(options.Paths, SaveLoadData.fileName);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"the data folder '{options.DataDir}' cannot be used: {e.Message}";
+        }
     }
 }

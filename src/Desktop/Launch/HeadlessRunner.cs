@@ -22,6 +22,11 @@ internal static class HeadlessRunner
         }
 
         host.Context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Headless run: scene {options.Scene}, seed {options.Seed}"));
+        if (Hosting.QualityChoice.Known(host.Context, options.Quality) is { } level)
+        {
+            host.Context.Services.SetQualityLevel(level);
+        }
+
         var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var wall = Stopwatch.StartNew();
         try

@@ -27,8 +27,14 @@ internal sealed record LaunchOptions
     /// <summary>Simulated seconds per headless frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
-    /// <summary>Window frame-rate cap; 0 runs as fast as the machine can draw.</summary>
-    public int MaxFps { get; init; } = 60;
+    /// <summary>Frame-rate cap when the display does not report its refresh rate.</summary>
+    public const int FallbackFps = 60;
+
+    /// <summary>Window frame-rate cap; 0 runs as fast as the machine can draw; null follows the display's refresh rate.</summary>
+    public int? MaxFps { get; init; }
+
+    /// <summary>Quality level to start at (0 Low, 1 Medium, 2 High), kept as the player's choice; null keeps the stored one.</summary>
+    public int? Quality { get; init; }
 
     /// <summary>Customers the player bot serves before the run ends; null plays by hand.</summary>
     public int? Autoplay { get; init; }
@@ -44,6 +50,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Base address of the analytics collection endpoint; null takes the build settings' (default none).</summary>
     public string? Analytics { get; init; }
+
+    /// <summary>Function keys that call up each kind of ad (window).</summary>
+    public bool AdKeys { get; init; }
 
     public DataPaths Paths => DataDir is null ? DataPaths.Defaults() : DataPaths.InFolder(Path.GetFullPath(DataDir));
 

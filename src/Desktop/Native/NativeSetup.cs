@@ -32,6 +32,15 @@ internal static class NativeSetup
         }
     }
 
+    /// <summary>The desktop native side of the window: overlays drawn with the game's UI, pages in the browser.</summary>
+    public static DesktopNativeLayer Window(EngineContext context, BuildSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var layer = new DesktopNativeLayer(context, settings);
+        context.Services.Native = layer;
+        return layer;
+    }
+
     /// <summary>The scripted native side of a headless run.</summary>
     public static ScriptedNativeLayer Headless(EngineContext context, string channel)
     {

@@ -5,7 +5,7 @@ namespace Scanvara.Desktop.Rendering;
 
 /// <summary>
 /// The one shader the world is drawn with: a directional light with ambient and a little
-/// specular, soft shadows from the shadow map when there is one, the material's own glow, a
+/// specular, shadows from the shadow map when there is one, the material's own glow, a
 /// pulsing rim for highlighted things, and a soft fog towards the sky colour. Per-draw uniforms
 /// are pushed only when they change.
 /// </summary>
@@ -56,15 +56,17 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D shadowMap;
         uniform float shadowStrength;
         uniform float shadowTexel;
+        uniform float shadowSoft;
         out vec4 finalColor;
 
-        // 0 in the light, 1 in full shadow; 3×3 samples soften the edge.
+        // 0 in the light, 1 in full shadow; on soft levels 3×3 samples soften the edge.
         float shadowAt(vec3 n, vec3 l)
         {
             vec4 ls = lightVP * vec4(fragPosition, 1.0);
             vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
             float bias = 0.0006 + 0.0015 * (1.0 - max(dot(n, l), 0.0));
+            if (shadowSoft < 0.5) return p.z - bias > texture(shadowMap, p.xy).r ? 1.0 : 0.0;
             float s = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
@@ -115,6 +117,7 @@ internal sealed class LitShader : IDisposable
     private readonly int shadowMapLoc;
     private readonly int shadowStrengthLoc;
     private readonly int shadowTexelLoc;
+    private readonly int shadowSoftLoc;
     private readonly int batchedLoc;
     private float emission = float.NaN;
     private float highlight = float.NaN;
@@ -136,6 +139,7 @@ internal sealed class LitShader : IDisposable
         shadowMapLoc = Raylib.GetShaderLocation(Shader, "shadowMap");
         shadowStrengthLoc = Raylib.GetShaderLocation(Shader, "shadowStrength");
         shadowTexelLoc = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        shadowSoftLoc = Raylib.GetShaderLocation(Shader, "shadowSoft");
         Raylib.SetShaderValue(Shader, shadowMapLoc, ShadowSlot, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, shadowStrengthLoc, 0f, ShaderUniformDataType.Float);
         batchedLoc = Raylib.GetShaderLocation(Shader, "batched");
@@ -163,8 +167,9 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Shadows for this frame; <paramref name="strength"/> 0 turns them off.</summary>
-    public void SetShadows(Matrix4x4 lightViewProjection, float strength, float texel)
+    public void SetShadows(Matrix4x4 lightViewProjection, float strength, float texel, bool soft)
     {
+        Raylib.SetShaderValue(Shader, shadowSoftLoc, soft ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, lightVpLoc, lightViewProjection);
         Raylib.SetShaderValue(Shader, shadowStrengthLoc, strength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, shadowTexelLoc, texel, ShaderUniformDataType.Float);

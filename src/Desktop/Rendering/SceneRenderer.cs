@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Scanvara.Engine;
 using Scanvara.Engine.Rendering;
+using Scanvara.Engine.Services;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Scanvara.Desktop.Rendering;
@@ -45,19 +46,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Casters drawn into the shadow map in the last frame (0 without shadows).</summary>
     public int ShadowCastersLastFrame { get; private set; }
 
-    /// <summary>Before BeginMode3D: the shadow pass on the High quality level.</summary>
-    public void Prepare(EngineContext context, Camera camera, int qualityLevel)
+    /// <summary>Before BeginMode3D: the shadow pass, on the levels that have shadows.</summary>
+    public void Prepare(EngineContext context, Camera camera, QualityPreset quality)
     {
         batches.Sync(context.Renderers, meshes);
         ShadowCastersLastFrame = 0;
         shadowsOn = false;
         var lights = context.Renderers.Lights;
-        if (qualityLevel < 2 || lights.Count == 0 || !shader.IsValid)
+        if (!quality.Shadows || lights.Count == 0 || !shader.IsValid)
         {
             return;
         }
 
-        shadows ??= new ShadowMap();
+        if (shadows is not null && shadows.Size != quality.ShadowMapSize)
+        {
+            shadows.Dispose();
+            shadows = null;
+        }
+
+        shadows ??= new ShadowMap(quality.ShadowMapSize);
         if (!shadows.IsValid)
         {
             return;
@@ -70,19 +77,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Inside BeginMode3D with the mirrored camera, after <see cref="Prepare"/>.</summary>
-    public void Draw(EngineContext context, Camera camera, int qualityLevel, float seconds)
+    public void Draw(EngineContext context, Camera camera, QualityPreset quality, float seconds)
     {
-        SetLighting(context, camera, qualityLevel);
+        SetLighting(context, camera, quality);
         if (shadowsOn)
         {
-            shader.SetShadows(shadows!.LightViewProjection, 0.85f, 1f / ShadowMap.Size);
+            shader.SetShadows(shadows!.LightViewProjection, 0.85f, 1f / shadows.Size, quality.SoftShadows);
             Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
             Rlgl.EnableTexture(shadows.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
         }
         else
         {
-            shader.SetShadows(Matrix4x4.Identity, 0f, 0f);
+            shader.SetShadows(Matrix4x4.Identity, 0f, 0f, false);
         }
 
         var pulse = 0.65f + (0.35f * MathF.Sin(seconds * 5f));
@@ -149,7 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
     }
 
-    private void SetLighting(EngineContext context, Camera camera, int qualityLevel)
+    private void SetLighting(EngineContext context, Camera camera, QualityPreset quality)
     {
         var lights = context.Renderers.Lights;
         Vector3 direction, color, ambient;
@@ -173,7 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             color,
             ambient,
             WorldMirror.Point(camera.Transform.Position),
-            qualityLevel == 0 ? 0f : 0.3f,
+            quality.Specular ? 0.3f : 0f,
             ColorConvert.ToVector(camera.Background),
             new Vector2(far * 0.35f, far));
     }

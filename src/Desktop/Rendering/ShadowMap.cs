@@ -7,16 +7,13 @@ using RlMaterial = Raylib_cs.Material;
 namespace Scanvara.Desktop.Rendering;
 
 /// <summary>
-/// The sun's shadows on the High quality level: the shapes near what the camera looks at are drawn
+/// The sun's shadows (on the levels that have them): the shapes near what the camera looks at are drawn
 /// from the light into a depth texture, which the lit shader compares against (soft-edged by
 /// sampling around each point). Back faces are drawn into the map, so lit faces do not shadow
 /// themselves.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    /// <summary>Texels along each side of the map.</summary>
-    public const int Size = 2048;
-
     /// <summary>Width and height, in world units, of the square the map covers.</summary>
     public const float Extent = 26f;
 
@@ -43,8 +40,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly Shader depthShader;
     private RlMaterial depthMaterial;
 
-    public ShadowMap()
+    public ShadowMap(int size)
     {
+        Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)
         {
@@ -62,6 +60,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     public bool IsValid { get; }
+
+    /// <summary>Texels along each side of the map.</summary>
+    public int Size { get; }
 
     public uint DepthTexture => depthTexture;
 

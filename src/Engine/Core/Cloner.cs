@@ -102,8 +102,9 @@ internal static class Cloner
             pairs.Add((c, clone));
         }
 
-        foreach (var child in src.Transform.Children)
+        for (var i = 0; i < src.Transform.ChildCount; i++)
         {
+            var child = src.Transform.GetChild(i);
             var cc = CloneTree(child.SceneObject, scene, map, pairs);
             dst.Transform.AttachClonedChild(cc.Transform);
         }

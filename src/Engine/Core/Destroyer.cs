@@ -65,8 +65,9 @@ public sealed class Destroyer
     private static void MarkPending(SceneObject obj)
     {
         obj.PendingDestroy = true;
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
+            var child = obj.Transform.GetChild(i);
             MarkPending(child.SceneObject);
         }
     }

@@ -202,8 +202,9 @@ public sealed class SceneObject : EngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -231,8 +232,9 @@ public sealed class SceneObject : EngineObject
         }
 
         GetComponents(list);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             child.SceneObject.CollectInChildren(list, includeInactive);
         }
     }
@@ -255,8 +257,9 @@ public sealed class SceneObject : EngineObject
     internal void MoveToScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var c in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var c = Transform.GetChild(i);
             c.SceneObject.MoveToScene(scene);
         }
     }

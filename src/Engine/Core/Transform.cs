@@ -7,6 +7,11 @@ namespace Scanvara.Engine.Core;
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = new();
+
+    // Children whose world pose is up to date: a change here dirties only these (and theirs),
+    // never the children that are dirty already. Filled as children refresh, emptied on a change.
+    private List<Transform>? cleanChildren;
+    private bool listedClean;
     private Transform? parent;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -263,6 +268,7 @@ public sealed class Transform : Component
 
         if (parent is not null)
         {
+            Unlist();
             parent.children.Remove(this);
         }
         else
@@ -271,6 +277,9 @@ public sealed class Transform : Component
         }
 
         parent = newParent;
+
+        // Under a new parent the cached world pose is stale, and no clean list holds this yet.
+        MarkDirty();
         if (newParent is not null)
         {
             newParent.children.Add(this);
@@ -308,6 +317,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
+        Unlist();
         parent?.children.Remove(this);
         parent = null;
     }
@@ -340,10 +350,30 @@ public sealed class Transform : Component
         }
 
         dirty = true;
-        foreach (var c in children)
+        if (cleanChildren is not { Count: > 0 } clean)
         {
+            return;
+        }
+
+        for (var i = 0; i < clean.Count; i++)
+        {
+            var c = clean[i];
+            c.listedClean = false;
             c.MarkDirty();
         }
+
+        clean.Clear();
+    }
+
+    /// <summary>Takes this transform off its parent's clean list, before it leaves that parent.</summary>
+    private void Unlist()
+    {
+        if (listedClean && parent?.cleanChildren is { } clean)
+        {
+            clean.Remove(this);
+        }
+
+        listedClean = false;
     }
 
     private void Refresh()
@@ -363,6 +393,11 @@ public sealed class Transform : Component
         {
             localToWorld = local * parent.LocalToWorld;
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            if (!listedClean)
+            {
+                (parent.cleanChildren ??= new List<Transform>()).Add(this);
+                listedClean = true;
+            }
         }
 
         dirty = false;

@@ -111,6 +111,10 @@ public sealed class Camera : Behaviour
         return Transform.Position + Vector3.Transform(v, Transform.Rotation);
     }
 
+    /// <summary>(x, y in 0..1 from the bottom left of the view, distance along the view axis) → world point.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
+        ScreenToWorldPoint(new Vector3(viewport.X * Width, (1f - viewport.Y) * Height, viewport.Z));
+
     /// <summary>The ray from the camera through a pixel.</summary>
     public Ray ScreenPointToRay(Vector2 pixel)
     {

@@ -357,8 +357,9 @@ public sealed class SceneManager
             return c;
         }
 
-        foreach (var child in o.Transform.Children)
+        for (var i = 0; i < o.Transform.ChildCount; i++)
         {
+            var child = o.Transform.GetChild(i);
             var f = FindComponent<T>(child.SceneObject, includeInactive);
             if (f is not null)
             {
@@ -381,8 +382,9 @@ public sealed class SceneManager
             return o;
         }
 
-        foreach (var child in o.Transform.Children)
+        for (var i = 0; i < o.Transform.ChildCount; i++)
         {
+            var child = o.Transform.GetChild(i);
             var f = FindIn(child.SceneObject, match);
             if (f is not null)
             {

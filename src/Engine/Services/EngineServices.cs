@@ -14,9 +14,9 @@ public sealed class EngineServices
     /// <summary>Screen-sleep value meaning "never sleep".</summary>
     public const int NeverSleep = -1;
 
-    private static readonly string[] QualityNameList = ["Low", "Medium", "High"];
+    private static readonly string[] QualityNameList = [.. QualityLevels.All.Select(q => q.Name)];
     private readonly EngineContext context;
-    private int qualityLevel = 2;
+    private int qualityLevel = QualityLevels.High;
 
     internal EngineServices(EngineContext context)
     {
@@ -46,11 +46,44 @@ public sealed class EngineServices
 
     public IReadOnlyList<string> QualityNames => QualityNameList;
 
-    /// <summary>0 Low (no shadows, plain shading), 1 Medium, 2 High (anti-aliasing, soft shadows).</summary>
+    /// <summary>
+    /// The current quality level (index into <see cref="QualityLevels.All"/>, brought into range).
+    /// Setting it is <see cref="SetQualityLevel"/> with the expensive changes applied.
+    /// </summary>
     public int QualityLevel
     {
         get => qualityLevel;
-        set => qualityLevel = Math.Clamp(value, 0, QualityNameList.Length - 1);
+        set => SetQualityLevel(value);
+    }
+
+    /// <summary>What the current level changes; the renderer reads it every frame.</summary>
+    public QualityPreset Quality => QualityLevels.All[qualityLevel];
+
+    /// <summary>
+    /// False after a change asked to hold back the expensive parts (turning multisampling on or
+    /// off) until a change that applies them, or the next start.
+    /// </summary>
+    public bool ExpensiveChangesApplied { get; private set; } = true;
+
+    /// <summary>After every change of level: the new level's index.</summary>
+    public event Action<int>? QualityChanged;
+
+    /// <summary>
+    /// Switches to <paramref name="level"/> (brought into range). The picture follows on the next
+    /// frame; with <paramref name="applyExpensiveChanges"/> false, multisampling keeps its state for
+    /// now. The level is not stored: the settings keep the player's choice under "Quality".
+    /// </summary>
+    public void SetQualityLevel(int level, bool applyExpensiveChanges = true)
+    {
+        var next = QualityLevels.Clamp(level);
+        var changed = next != qualityLevel;
+        qualityLevel = next;
+        ExpensiveChangesApplied = applyExpensiveChanges;
+        if (changed)
+        {
+            Log.Info($"Quality level {next} ({QualityNameList[next]})");
+            QualityChanged?.Invoke(next);
+        }
     }
 
     /// <summary>Set once something asked the game to end; the host closes after the frame.</summary>

@@ -113,6 +113,7 @@ public sealed class Level1MissionsTests : IDisposable
 
         host.LoadScene(Level1Scene.Name);
         host.Step(5);
+        Scenes.TillPlayer.WaitForShop(host);
     }
 
     /// <summary>Taps the visible button with this label and waits for the scene to load again.</summary>
@@ -125,5 +126,6 @@ public sealed class Level1MissionsTests : IDisposable
         host.Tap(centre.X, centre.Y);
         Assert.True(host.RunUntil(() => GameManager.Instance is { } g && g != old, 300), label + " did not load the scene");
         host.Step(5);
+        Scenes.TillPlayer.WaitForShop(host);
     }
 }

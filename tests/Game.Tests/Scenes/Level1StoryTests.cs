@@ -32,8 +32,9 @@ public sealed class Level1StoryTests : IDisposable
         var intro = parts.Intro.Director;
         var game = GameManager.Instance!;
         var brain = AS.CameraManager.Instance!.CameraBrain!;
-        host.Step(3);
-        Assert.True(parts.Cutscenes.IsTimelinePlaying);
+        // The first mission starts once the shop's environment scene has loaded beside the till.
+        Assert.True(host.RunUntil(() => parts.Cutscenes.IsTimelinePlaying, 600), "the intro never started");
+        host.Step(2);
         Assert.True(ShiftPause.IsPausedForPlayer);
         Assert.False(game.Controller!.CanControl);
         Assert.False(AS.UIManager.Instance!.ActionButton!.SceneObject.ActiveInHierarchy);
@@ -41,7 +42,7 @@ public sealed class Level1StoryTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(ShiftStory.IntroKey, 0));
 
         host.StepSeconds(2f);
-        Assert.InRange(intro.Time, 1.9f, 2.2f);
+        Assert.InRange(intro.Time, 1.9f, 2.3f);
         Assert.True(brain.ActiveVirtualCamera?.Name == "Doorway shot", brain.ActiveVirtualCamera?.Name);
         Assert.Equal(0, Prefs.GetInt(TutorialHandler.OpeningKey, 0));
 
@@ -84,16 +85,15 @@ public sealed class Level1StoryTests : IDisposable
     {
         using (var first = Attended())
         {
-            first.Step(3);
+            Assert.True(first.RunUntil(() => Parts().Cutscenes.IsTimelinePlaying, 600), "the intro never started");
             first.PressKey(Key.Escape);
             first.StepSeconds(0.5f);
         }
 
         using var host = Attended();
         var parts = Parts();
-        host.Step(3);
+        Assert.True(host.RunUntil(() => parts.Dialogue.isDialoging, 600), "the briefing never started");
         Assert.False(parts.Cutscenes.IsTimelinePlaying);
-        Assert.True(host.RunUntil(() => parts.Dialogue.isDialoging, 120), "the briefing never started");
         host.PressKey(Key.Escape);
         Assert.False(parts.Dialogue.isDialoging);
 

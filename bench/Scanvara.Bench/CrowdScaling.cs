@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Scanvara.Bench;
+
+/// <summary>
+/// A quick look at how the crowd scales, without BenchmarkDotNet: for each crowd size the shop
+/// with that many walking customers is set up, warmed for a few seconds (so the JIT has finished
+/// its optimised code), and a measured pass prints the median frame and the cost per customer.
+/// <c>dotnet run -c Release --project bench/Scanvara.Bench -- crowd 50 100 200 400 800</c>.
+/// </summary>
+public static class CrowdScaling
+{
+    private const double WarmSeconds = 3.0;
+    private const int MeasuredFrames = 600;
+
+    public static void Run(IEnumerable<int> sizes, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(sizes);
+        ArgumentNullException.ThrowIfNull(output);
+        output.WriteLine("customers  median_ms  p99_ms  us_per_customer  bytes_per_frame  walking");
+        foreach (var n in sizes)
+        {
+            var bench = new CustomerStressBenchmark { Customers = n };
+            bench.Setup();
+            try
+            {
+                var warm = Stopwatch.StartNew();
+                while (warm.Elapsed.TotalSeconds < WarmSeconds)
+                {
+                    bench.Measure(60);
+                }
+
+                var p = bench.Measure(MeasuredFrames);
+                output.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{n,9}  {p.MedianMs,9:0.000}  {p.P99Ms,6:0.000}  {p.MedianMs * 1000.0 / n,15:0.0}  {p.BytesPerQuietFrame,15:0}  {bench.Walking(),7}"));
+            }
+            finally
+            {
+                bench.Release();
+            }
+        }
+    }
+}

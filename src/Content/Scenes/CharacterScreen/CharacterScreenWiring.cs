@@ -1,0 +1,73 @@
+using Scanvara.Engine.UI;
+
+namespace Scanvara.Content.Scenes.CharacterScreen;
+
+/// <summary>The character screen's event lists: what each tap and button does.</summary>
+public static class CharacterScreenWiring
+{
+    /// <summary>The stat keys of character <paramref name="character"/>: its points, and the price of its next upgrade.</summary>
+    public static (string Points, string Price) StatKeys(int character, string stat) =>
+        ($"Character{character}{stat}", $"Character{character}{stat}Price");
+
+    public static void WireCharacters(CharacterStageParts stage, CharacterScreenParts ui, AudioManager sounds)
+    {
+        var characters = stage.Characters;
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var c = characters[i];
+            var panel = ui.StatsPanels[i];
+            c.StatsPanel = panel.Panel;
+            c.SpeedSlider = panel.Rows[0].Bar;
+            c.DurabilitySlider = panel.Rows[1].Bar;
+            c.SpeedPriceTxt = panel.Rows[0].PriceText;
+            c.DurabilityTxt = panel.Rows[1].PriceText;
+
+            // The chosen one comes forward; the others step aside and the row's labels go.
+            foreach (var other in characters)
+            {
+                if (!ReferenceEquals(other, c))
+                {
+                    c.OnTap.AddPersistent(other, static o => o.StayAside(true));
+                }
+            }
+
+            c.OnTap.AddPersistent(ui.RowHud, static r => r.SetActive(false));
+            c.OnTap.AddPersistent(sounds, static s => s.WhoshEffect());
+
+            foreach (var row in panel.Rows)
+            {
+                var (points, price) = StatKeys(i, row.Stat);
+                var stat = row.Bar.SceneObject.AddComponent<StatsUpgrade>();
+                stat.PointsPrefName = points;
+                stat.CurrentCashPrefName = price;
+                stat.ProgressSlider = row.Bar;
+                stat.CashTxt = row.PriceText;
+                stat.MaxTxt = row.MaxText;
+                stat.UpgradeBtn = row.UpgradeButton;
+                row.UpgradeButton.OnClick.AddPersistent(stat, static s => s.Upgrade(1));
+                Click(row.UpgradeButton, sounds);
+            }
+        }
+    }
+
+    public static void WireButtons(CharacterSelection screen, CharacterScreenParts ui, AudioManager sounds)
+    {
+        ui.MenuButton.OnClick.AddPersistent(screen, static s => s.MenuBtn(CharacterSelectionScene.MenuScene));
+        ui.SettingsButton.OnClick.AddPersistent(CharacterSelectionScene.OpenSettings);
+        ui.VideoButton.OnClick.AddPersistent(screen, static s => s.WatchVideoBtn(CharacterSelection.VideoReward));
+        ui.UnlockButton.OnClick.AddPersistent(screen, static s => s.UnlockCharacter());
+        ui.DetailsBackButton.OnClick.AddPersistent(screen, static s => s.BackBtn());
+        ui.DetailsBackButton.OnClick.AddPersistent(ui.RowHud, static r => r.SetActive(true));
+        ui.StartButton.OnClick.AddPersistent(screen, static s => s.OnStart(CharacterSelectionScene.GameplayScene));
+        ui.NoCashVideoButton.OnClick.AddPersistent(ui.NoCashPanel, static p => p.SetActive(false));
+        ui.NoCashVideoButton.OnClick.AddPersistent(screen, static s => s.WatchVideoBtn(CharacterSelection.VideoReward));
+        ui.NoCashCloseButton.OnClick.AddPersistent(ui.NoCashPanel, static p => p.SetActive(false));
+        foreach (var b in new[] { ui.MenuButton, ui.SettingsButton, ui.UnlockButton, ui.VideoButton, ui.DetailsBackButton, ui.StartButton, ui.NoCashVideoButton, ui.NoCashCloseButton })
+        {
+            Click(b, sounds);
+        }
+    }
+
+    private static void Click(Button button, AudioManager sounds) =>
+        button.OnClick.AddPersistent(sounds, static s => s.buttonClick());
+}

@@ -1,0 +1,84 @@
+using System.Runtime.InteropServices;
+
+namespace Scanvara.Desktop.Rendering;
+
+/// <summary>
+/// The few OpenGL calls raylib does not pass on: the renderer's name (to tell a software
+/// rasteriser from a graphics card) and multisampling on or off. Looked up from the system's GL
+/// library while a window's context is current; without one they answer "unknown" and do nothing.
+/// </summary>
+internal static unsafe class GlInfo
+{
+    private const uint GlRenderer = 0x1F01;
+    private const uint GlMultisample = 0x809D;
+
+    private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "swr", "software", "gdi generic", "basic render"];
+
+    private static bool loaded;
+    private static delegate* unmanaged<uint, byte*> getString;
+    private static delegate* unmanaged<uint, void> enable;
+    private static delegate* unmanaged<uint, void> disable;
+
+    /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.7, 256 bits)"), or "" when unknown.</summary>
+    public static string Renderer()
+    {
+        Load();
+        if (getString == null)
+        {
+            return "";
+        }
+
+        var text = getString(GlRenderer);
+        return text == null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+    }
+
+    /// <summary>True when the renderer's name says it draws on the processor.</summary>
+    public static bool IsSoftware(string renderer)
+    {
+        var name = renderer.ToLowerInvariant();
+        return SoftwareNames.Any(s => name.Contains(s, StringComparison.Ordinal));
+    }
+
+    /// <summary>Turns multisampled drawing on or off (only has an effect on a window made with samples).</summary>
+    public static void SetMultisample(bool on)
+    {
+        Load();
+        var call = on ? enable : disable;
+        if (call != null)
+        {
+            call(GlMultisample);
+        }
+    }
+
+    private static void Load()
+    {
+        if (loaded)
+        {
+            return;
+        }
+
+        loaded = true;
+        foreach (var name in LibraryNames())
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib))
+            {
+                continue;
+            }
+
+            if (NativeLibrary.TryGetExport(lib, "glGetString", out var gs) &&
+                NativeLibrary.TryGetExport(lib, "glEnable", out var en) &&
+                NativeLibrary.TryGetExport(lib, "glDisable", out var dis))
+            {
+                getString = (delegate* unmanaged<uint, byte*>)gs;
+                enable = (delegate* unmanaged<uint, void>)en;
+                disable = (delegate* unmanaged<uint, void>)dis;
+                return;
+            }
+        }
+    }
+
+    private static string[] LibraryNames() =>
+        OperatingSystem.IsWindows() ? ["opengl32.dll"] :
+        OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] :
+        ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+}

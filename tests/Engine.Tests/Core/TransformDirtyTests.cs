@@ -1,0 +1,118 @@
+using System.Numerics;
+using Scanvara.Engine.Core;
+
+namespace Scanvara.Engine.Tests.Core;
+
+/// <summary>
+/// World poses stay right however reads and writes interleave: a change dirties only the parts of
+/// the tree that were up to date, so these cases check the ones a shortcut could miss.
+/// </summary>
+[Collection("Engine")]
+public sealed class TransformDirtyTests
+{
+    private static (Transform Root, Transform Child, Transform Leaf) Chain()
+    {
+        var root = new SceneObject("root").Transform;
+        var child = new SceneObject("child", root).Transform;
+        var leaf = new SceneObject("leaf", child).Transform;
+        child.LocalPosition = new Vector3(1f, 0f, 0f);
+        leaf.LocalPosition = new Vector3(0f, 1f, 0f);
+        return (root, child, leaf);
+    }
+
+    [Fact]
+    public void Moves_reach_descendants_whether_they_were_read_or_not()
+    {
+        using var w = new TestWorld(_ => { });
+        var (root, child, leaf) = Chain();
+        Assert.Equal(new Vector3(1f, 1f, 0f), leaf.Position);
+
+        // Read, moved, read again: every step up the tree must be seen.
+        for (var i = 1; i <= 3; i++)
+        {
+            root.Position = new Vector3(i * 10f, 0f, 0f);
+            Assert.Equal(new Vector3((i * 10f) + 1f, 1f, 0f), leaf.Position);
+        }
+
+        // The middle moved while the leaf was stale, then the root: both count.
+        child.LocalPosition = new Vector3(2f, 0f, 0f);
+        root.Position = Vector3.Zero;
+        Assert.Equal(new Vector3(2f, 1f, 0f), leaf.Position);
+        Assert.Equal(new Vector3(2f, 0f, 0f), child.Position);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reparented_child_follows_its_new_parent_and_not_the_old_one(bool worldPositionStays)
+    {
+        using var w = new TestWorld(_ => { });
+        var (oldParent, child, leaf) = Chain();
+        var newParent = new SceneObject("new").Transform;
+        newParent.Position = new Vector3(0f, 0f, 5f);
+        _ = leaf.Position;
+
+        child.SetParent(newParent, worldPositionStays);
+        var before = leaf.Position;
+        oldParent.Position = new Vector3(100f, 0f, 0f);
+        Assert.Equal(before, leaf.Position);
+
+        newParent.Position = new Vector3(0f, 0f, 6f);
+        Assert.Equal(before + new Vector3(0f, 0f, 1f), leaf.Position);
+    }
+
+    [Fact]
+    public void A_destroyed_child_leaves_its_parent_free_to_move()
+    {
+        using var w = new TestWorld(_ => { });
+        var scene = w.Context.Scenes.ActiveScene;
+        var parent = scene.CreateObject("parent").Transform;
+        var gone = scene.CreateObject("gone", parent).Transform;
+        var kept = scene.CreateObject("kept", parent).Transform;
+        _ = gone.Position;
+        _ = kept.Position;
+        SceneObject.Destroy(gone.SceneObject);
+        w.Step();
+
+        parent.Position = new Vector3(3f, 0f, 0f);
+        Assert.Equal(new Vector3(3f, 0f, 0f), kept.Position);
+        Assert.Equal(1, parent.ChildCount);
+    }
+
+    [Fact]
+    public void Moving_and_searching_a_tree_that_was_read_allocates_nothing()
+    {
+        using var w = new TestWorld(_ => { });
+        var root = new SceneObject("root").Transform;
+        var leaves = new List<Transform>();
+        for (var i = 0; i < 8; i++)
+        {
+            var branch = new SceneObject("b" + i, root).Transform;
+            for (var k = 0; k < 8; k++)
+            {
+                leaves.Add(new SceneObject("l" + k, branch).Transform);
+            }
+        }
+
+        void Frame(int i)
+        {
+            root.Position = new Vector3(i, 0f, 0f);
+            foreach (var l in leaves)
+            {
+                _ = l.Position;
+            }
+
+            _ = root.SceneObject.GetComponentInChildren<Probe>(includeInactive: true);
+        }
+
+        Frame(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < 100; i++)
+        {
+            Frame(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector3(99f, 0f, 0f), leaves[^1].Position);
+    }
+}
