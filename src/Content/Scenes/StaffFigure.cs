@@ -2,7 +2,6 @@ using System.Numerics;
 using Scanvara.Content.Templates;
 using Scanvara.Engine.Animation;
 using Scanvara.Engine.Core;
-using Scanvara.Engine.IK;
 using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Rendering;
 
@@ -24,7 +23,6 @@ internal static class StaffFigure
         animator.Avatar = avatar;
         // Actions put them on their spots; the states never move them.
         animator.ApplyRootMotion = false;
-        body.GetComponent<GrounderIK>()!.Weight = 1f;
         var actor = body.AddComponent<AS.HumanoidBehavior>();
         actor.CharacterName = shownName;
         return actor;
