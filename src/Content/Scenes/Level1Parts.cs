@@ -33,4 +33,6 @@ public sealed class Level1Parts
     public required MissionsParts Missions { get; init; }
 
     public required NarrativeParts Narrative { get; init; }
+
+    public required FirstShiftParts FirstShift { get; init; }
 }

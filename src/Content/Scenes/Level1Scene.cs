@@ -63,6 +63,7 @@ public static class Level1Scene
         ShowTillScreenWhileServing(till, checkout);
         var customers = CustomerFlowBuilder.Build(scene, shop);
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
+        var firstShift = FirstShiftBuilder.Build(scene, hud, results, checkout, screen, missions, till);
         AmbientBuilder.Build(scene, shop, hud);
         EnvironmentLoaderBuilder.Build(scene, results.Loading, player, customers.Manager);
         // The loader's panel already covers the start; the fader covers the way out.
@@ -88,6 +89,7 @@ public static class Level1Scene
             Calculator = calculator,
             Missions = missions,
             Narrative = narrative,
+            FirstShift = firstShift,
         };
     }
 

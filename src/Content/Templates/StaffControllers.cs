@@ -1,5 +1,5 @@
 using Scanvara.Engine.Animation;
-using Scanvara.Engine.Animation.Motions;
+using Scanvara.Content.Motions;
 
 namespace Scanvara.Content.Templates;
 
@@ -12,7 +12,7 @@ namespace Scanvara.Content.Templates;
 public static class StaffControllers
 {
     /// <summary>Seconds of one full sweep of the mop, there and back.</summary>
-    public const float MopSwingPeriod = 2.4f;
+    public const float MopSwingPeriod = StaffMotions.MopSwingPeriod;
 
     public const string Lifted = "Lifted";
 

@@ -74,7 +74,9 @@ public sealed class Level1StoryTests : IDisposable
 
         host.PressKey(Key.Enter);
         Assert.False(talk.isDialoging);
-        Assert.False(ShiftPause.IsPausedForPlayer);
+
+        // The conversation lets go of the shift (the tutorial's cards may hold it next).
+        Assert.NotEqual(talk.Name, ShiftPause.Reason);
         Assert.True(game.Controller.CanControl);
         Assert.Equal(0, parts.Manager.CloseUp.Priority);
         Assert.True(host.RunUntil(() => Prefs.GetInt(TutorialHandler.OpeningKey, 0) == 1, 10), "the opening cards did not follow the briefing");

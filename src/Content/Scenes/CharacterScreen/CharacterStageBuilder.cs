@@ -175,6 +175,10 @@ public static class CharacterStageBuilder
         select.OnSelectOffset = ViewportOf(FrontSpot);
         select.OnStayPos = aside.Transform;
         select.IsLocked = i == LockedIndex;
+
+        var figure = obj.AddComponent<StageFigure>();
+        figure.Animator = animator;
+        figure.Character = select;
         return select;
     }
 

@@ -2,7 +2,7 @@ using Scanvara.Engine.Animation;
 using Scanvara.Engine.Animation.Motions;
 using Scanvara.Engine.Mathematics;
 
-namespace Scanvara.Content.Templates;
+namespace Scanvara.Content.Motions;
 
 /// <summary>
 /// The motions the shop's staff act with. Arms that hold something (a box, a mop) are left to
@@ -10,6 +10,9 @@ namespace Scanvara.Content.Templates;
 /// </summary>
 public static class StaffMotions
 {
+    /// <summary>Seconds of one full sweep of the mop, there and back.</summary>
+    public const float MopSwingPeriod = 2.4f;
+
     /// <summary>A friendly wave: the right arm up, the forearm swinging.</summary>
     public static readonly BodyMotion Wave = new HeldPoseMotion(static (i, p) =>
     {
@@ -53,7 +56,7 @@ public static class StaffMotions
     public static readonly BodyMotion Mop = new HeldPoseMotion(static (i, p) =>
     {
         HumanoidMotions.Idle.Evaluate(i, p);
-        var sway = MathF.Sin(i.Time * MathF.Tau / StaffControllers.MopSwingPeriod);
+        var sway = MathF.Sin(i.Time * MathF.Tau / MopSwingPeriod);
         p.Set(HumanBone.Spine, 14f, 10f * sway, 0f);
         p.Set(HumanBone.Chest, 4f, 8f * sway, 0f);
         p.Set(HumanBone.Head, -8f, -6f * sway, 0f);
