@@ -107,7 +107,11 @@ internal static class IntroCutsceneBuilder
         shots.Add(new CameraShotClip { Start = SweepEnd, Duration = Duration - SweepEnd, Camera = till, Blend = new BlendDefinition(BlendStyle.EaseInOut, 1.1f) });
         t.Add(new TransformTweenTrack(SweepRig)).Add(new TweenClip
         {
-            Start = WalkIn, Duration = SweepEnd - WalkIn + 1f, ToPosition = new Vector3(5.6f, 2.9f, -5.6f), Rotation = false, Ease = Ease.InOutSine,
+            Start = WalkIn,
+            Duration = SweepEnd - WalkIn + 1f,
+            ToPosition = new Vector3(5.6f, 2.9f, -5.6f),
+            Rotation = false,
+            Ease = Ease.InOutSine,
         });
 
         var acting = t.Add(new AnimationTrack(player, StaffControllers.Actions));

@@ -1,5 +1,5 @@
-using Scanvara.Engine.Animation;
 using Scanvara.Content.Motions;
+using Scanvara.Engine.Animation;
 
 namespace Scanvara.Content.Templates;
 
