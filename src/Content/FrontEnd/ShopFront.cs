@@ -21,9 +21,10 @@ public static class ShopFront
         node.Panel("Sky", new PanelStyle(FrontEndStyles.Sky), UiPlace.Region(0f, 0.3f, 1f, 0.8f));
         node.Panel("Street", new PanelStyle(FrontEndStyles.Street), UiPlace.Region(0f, 0.8f, 1f, 1f));
         node.Panel("Kerb", new PanelStyle(FrontEndStyles.Kerb), UiPlace.Region(0f, 0.8f, 1f, 0.815f));
-        Cloud(node, "Cloud", 0.12f, 0.1f, 1f);
-        Cloud(node, "Cloud", 0.72f, 0.06f, 0.8f);
-        Cloud(node, "Cloud", 0.88f, 0.22f, 0.6f);
+        // Clear of the middle, where the titles stand.
+        Cloud(node, "Cloud", 0.12f, 0.12f, 1f);
+        Cloud(node, "Cloud", 0.88f, 0.04f, 0.8f);
+        Cloud(node, "Cloud", 0.9f, 0.24f, 0.55f);
     }
 
     /// <summary>The shop's front across the lower part of <paramref name="parent"/>: wall, awning, windows, door.</summary>

@@ -8,6 +8,7 @@ public static class ScreenStyles
 {
     public static readonly TextStyle ButtonLabel = new(26f, Color.White, Bold: true);
     public static readonly ButtonStyle TopButton = new(UiPalette.BadgeBack, ButtonLabel, 28f);
+    public static readonly ButtonStyle RoundLight = new(UiPalette.Cream, ButtonLabel, 28f);
     public static readonly PanelStyle Title = new(UiPalette.Accent, 28f);
     public static readonly TextStyle TitleText = new(28f, Color.White, Bold: true);
     public static readonly TextStyle CashFigure = new(30f, UiPalette.CashText, TextAlignment.MiddleLeft, Bold: true);

@@ -231,7 +231,7 @@ public sealed class PhysicsWorld
             return found;
         }
 
-        layerBuckets.Refresh(colliders, colliderVersion);
+        layerBuckets.Refresh(colliders, colliderVersion, Context.LayerVersion);
         for (var mask = (uint)layerMask; mask != 0; mask &= mask - 1)
         {
             NearestHit(layerBuckets.Layer(BitOperations.TrailingZeroCount(mask)), ray, maxDistance, layerMask, queryTriggers, ref hit, ref found);

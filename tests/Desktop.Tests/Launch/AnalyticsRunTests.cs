@@ -49,6 +49,20 @@ public sealed class AnalyticsRunTests
     }
 
     [Theory]
+    [InlineData(null, "NONE")]
+    [InlineData("OPPO", "OPPO")]
+    public void The_headless_native_side_reports_the_channel_asked_for(string? channel, string reported)
+    {
+        using var dir = new TempFolder();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        string[] args = ["--headless", "--frames", "5", "--data-dir", dir.Path];
+        var code = CommandLineApp.Run(channel is null ? args : [.. args, "--channel", channel], output, error);
+        Assert.Equal(0, code);
+        Assert.Contains("当前平台是: " + reported, File.ReadAllText(dir.File("scanvara.log")), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--analytics", "ftp://example.org", "--analytics must be an http or https address")]
     [InlineData("--lookup", "not an address", "--lookup must be an http or https address")]
     [InlineData("--channel", " ", "--channel must name a channel")]

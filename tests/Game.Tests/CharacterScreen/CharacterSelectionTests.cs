@@ -1,5 +1,10 @@
+using System.Numerics;
 using Scanvara.Content.Scenes;
+using Scanvara.Content.Scenes.CharacterScreen;
+using Scanvara.Engine.Animation;
+using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Native;
+using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Storage;
 
 namespace Scanvara.Game.Tests.CharacterScreen;
@@ -86,6 +91,36 @@ public sealed class CharacterSelectionTests
 
         rig.TapCharacter(2);
         Assert.Same(rig.Character(2), rig.Screen.currentChar);
+    }
+
+    [Fact]
+    public void The_chosen_character_walks_forward_turns_to_the_camera_and_waves_once()
+    {
+        using var rig = new CharacterScreenRig();
+        var animator = rig.Character(0).GetComponent<Animator>()!;
+        var at = Camera.Main!.WorldToScreenPoint(rig.Character(0).Transform.Position + new Vector3(0f, 1.1f, 0f));
+        rig.Host.Tap(at.X, at.Y);
+        rig.Host.Step(3);
+        Assert.Equal(1f, animator.GetFloat("Walk"));
+
+        var waves = 0;
+        var last = 0;
+        for (var i = 0; i < 300; i++)
+        {
+            rig.Host.Step();
+            var pose = animator.GetInteger("pose");
+            if (pose == StageFigure.WavePose && last != pose)
+            {
+                waves++;
+            }
+
+            last = pose;
+        }
+
+        Assert.Equal(1, waves);
+        Assert.Equal(0, last);
+        Assert.Equal(0f, animator.GetFloat("Walk"));
+        Assert.True(MathF.Abs(Quaternion.Dot(rig.Character(0).Transform.Rotation, MathX.Euler(0f, 180f, 0f))) > 0.999f);
     }
 
     [Fact]

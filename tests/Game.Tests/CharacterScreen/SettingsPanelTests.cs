@@ -1,12 +1,17 @@
 using System.Numerics;
+using Scanvara.Content.Pictures;
 using Scanvara.Content.Scenes;
 using Scanvara.Content.Scenes.CharacterScreen;
 using Scanvara.Content.Ui.Settings;
 using Scanvara.Engine;
 using Scanvara.Engine.Audio;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Input;
+using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Storage;
 using Scanvara.Engine.Timing;
+using Scanvara.Engine.UI;
+using Scanvara.Game.Tests.Support;
 
 namespace Scanvara.Game.Tests.CharacterScreen;
 
@@ -177,6 +182,80 @@ public sealed class SettingsPanelTests
         sounds.WhoshEffect();
         Assert.Contains(backend.Plays, r => r.OneShot && r.Clip == sounds.buttonclick);
         Assert.Contains(backend.Plays, r => r.OneShot && r.Clip == sounds.Whosh);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_panel_first_then_the_details_view()
+    {
+        using var rig = new CharacterScreenRig();
+        rig.TapCharacter(0);
+        rig.Tap("SettingsButton");
+        Back(rig);
+        Assert.True(SettingManager().WaitPanel!.ActiveSelf);
+        Assert.True(rig.Character(0).IsSelect);
+        rig.Host.StepSeconds(2.2f);
+        Assert.False(SettingsPanel.IsOpen);
+
+        Back(rig);
+        Assert.False(rig.Character(0).IsSelect);
+        Assert.True(rig.Screen.BackBtnForScene!.Interactable);
+        Assert.Contains(SceneObject.FindAll<Button>(), b => b.Name == "BtnToUnlockChar");
+    }
+
+    [Fact]
+    public void The_sound_button_mutes_and_unmutes_and_shows_which()
+    {
+        using var rig = new CharacterScreenRig();
+        var icon = SceneObject.FindAll<Image>().Single(i => i.Name == "SoundIcon");
+        Assert.Same(ScreenArt.SpeakerOn, icon.Sprite);
+
+        rig.Tap("SoundButton");
+        Assert.Equal(0f, rig.Host.Context.Audio.MasterVolume);
+        Assert.Equal(1, Prefs.GetInt("Sound"));
+        Assert.Same(ScreenArt.SpeakerOff, icon.Sprite);
+
+        // The settings panel and the button agree, whichever changed the sound.
+        rig.Tap("SettingsButton");
+        rig.Tap("SoundOn");
+        rig.Host.Step();
+        Assert.Same(ScreenArt.SpeakerOn, icon.Sprite);
+        Assert.Equal(0, Prefs.GetInt("Sound"));
+    }
+
+    [Fact]
+    public void The_two_button_mute_toggle_changes_the_sound_until_the_next_start_only()
+    {
+        using var world = new GameWorld(scene =>
+        {
+            var obj = scene.CreateObject("Toggle");
+            var handler = obj.AddComponent<AudioHandler>();
+            var canvas = UiFactory.CreateCanvas("Canvas", scene: scene);
+            handler.On = UiFactory.CreateButton(canvas.Transform, "On", Color.White);
+            handler.Off = UiFactory.CreateButton(canvas.Transform, "Off", Color.White);
+            handler.On.SceneObject.SetActive(false);
+            handler.Off.SceneObject.SetActive(false);
+        });
+        world.Step(2);
+        var toggle = SceneObject.FindFirst<AudioHandler>()!;
+        Assert.True(toggle.Off!.SceneObject.ActiveSelf);
+        Assert.False(toggle.On!.SceneObject.ActiveSelf);
+
+        toggle.SoundOff();
+        toggle.SoundOff();
+        Assert.Equal(0f, world.Context.Audio.MasterVolume);
+        Assert.True(toggle.On.SceneObject.ActiveSelf);
+        Assert.False(toggle.Off.SceneObject.ActiveSelf);
+        Assert.False(Prefs.HasKey("Sound"));
+
+        toggle.SoundOn();
+        Assert.Equal(1f, world.Context.Audio.MasterVolume);
+        Assert.True(toggle.Off.SceneObject.ActiveSelf);
+    }
+
+    private static void Back(CharacterScreenRig rig)
+    {
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.Step(2);
     }
 
     private static SettingManager SettingManager() => Assert.Single(SceneObject.FindAll<SettingManager>(includeInactive: true));

@@ -40,6 +40,9 @@ public static class CharacterScreenBuilder
 
         var menu = ui.Button("MenuButton", "Menu", S.TopButton, UiPlace.TopLeft(20f, 18f, 150f, 56f));
         var settings = ui.Button("SettingsButton", "Settings", S.TopButton, UiPlace.TopLeft(184f, 18f, 150f, 56f));
+        var sound = ui.Button("SoundButton", string.Empty, S.RoundLight, UiPlace.TopLeft(348f, 18f, 56f, 56f));
+        sound.Transform.Find("Text")!.SceneObject.SetActive(false);
+        var soundIcon = sound.In().Picture("SoundIcon", ScreenArt.SpeakerOn, UiPlace.Center(44f, 44f));
         ui.Panel("Title", S.Title, UiPlace.TopCenter(0f, 18f, 380f, 56f)).In().Label("TitleText", "Choose your cashier", S.TitleText, UiPlace.Fill());
 
         var badge = ui.Panel("CashBadge", UiStyles.Badge, UiPlace.TopRight(196f, 18f, 200f, 56f)).In();
@@ -67,6 +70,8 @@ public static class CharacterScreenBuilder
             CashText = cash,
             MenuButton = menu,
             SettingsButton = settings,
+            SoundButton = sound,
+            SoundIcon = soundIcon,
             VideoButton = video,
             RowHud = row,
             LockedImage = lockImage,

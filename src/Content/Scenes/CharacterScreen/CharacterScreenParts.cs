@@ -10,6 +10,12 @@ public sealed class CharacterScreenParts
     public required Text CashText { get; init; }
     public required Button MenuButton { get; init; }
     public required Button SettingsButton { get; init; }
+
+    /// <summary>The mute toggle and the picture that shows its state.</summary>
+    public required Button SoundButton { get; init; }
+
+    public required Image SoundIcon { get; init; }
+
     public required Button VideoButton { get; init; }
 
     /// <summary>Name plates, the lock and the unlock button: shown while the row is.</summary>

@@ -1,3 +1,4 @@
+using Scanvara.Content.Pictures;
 using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.Scenes.CharacterScreen;
@@ -54,6 +55,11 @@ public static class CharacterScreenWiring
     {
         ui.MenuButton.OnClick.AddPersistent(screen, static s => s.MenuBtn(CharacterSelectionScene.MenuScene));
         ui.SettingsButton.OnClick.AddPersistent(CharacterSelectionScene.OpenSettings);
+        var mute = ui.SoundButton.SceneObject.AddComponent<SoundOnOff>();
+        mute.SounOn = ScreenArt.SpeakerOn;
+        mute.SoundOff = ScreenArt.SpeakerOff;
+        mute.SoundBtnImage = ui.SoundIcon;
+        ui.SoundButton.OnClick.AddPersistent(mute, static m => m.SoundBtnClick());
         ui.VideoButton.OnClick.AddPersistent(screen, static s => s.WatchVideoBtn(CharacterSelection.VideoReward));
         ui.UnlockButton.OnClick.AddPersistent(screen, static s => s.UnlockCharacter());
         ui.DetailsBackButton.OnClick.AddPersistent(screen, static s => s.BackBtn());
@@ -62,7 +68,7 @@ public static class CharacterScreenWiring
         ui.NoCashVideoButton.OnClick.AddPersistent(ui.NoCashPanel, static p => p.SetActive(false));
         ui.NoCashVideoButton.OnClick.AddPersistent(screen, static s => s.WatchVideoBtn(CharacterSelection.VideoReward));
         ui.NoCashCloseButton.OnClick.AddPersistent(ui.NoCashPanel, static p => p.SetActive(false));
-        foreach (var b in new[] { ui.MenuButton, ui.SettingsButton, ui.UnlockButton, ui.VideoButton, ui.DetailsBackButton, ui.StartButton, ui.NoCashVideoButton, ui.NoCashCloseButton })
+        foreach (var b in new[] { ui.MenuButton, ui.SettingsButton, ui.SoundButton, ui.UnlockButton, ui.VideoButton, ui.DetailsBackButton, ui.StartButton, ui.NoCashVideoButton, ui.NoCashCloseButton })
         {
             Click(b, sounds);
         }

@@ -45,6 +45,9 @@ public static class CharacterSelectionScene
 
         CharacterScreenWiring.WireCharacters(stage, ui, sounds);
         CharacterScreenWiring.WireButtons(screen, ui, sounds);
+        var back = screen.SceneObject.AddComponent<CharacterScreenBackKey>();
+        back.Screen = screen;
+        back.RowHud = ui.RowHud;
         return screen;
     }
 

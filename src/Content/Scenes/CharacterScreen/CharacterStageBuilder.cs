@@ -175,6 +175,10 @@ public static class CharacterStageBuilder
         select.OnSelectOffset = ViewportOf(FrontSpot);
         select.OnStayPos = aside.Transform;
         select.IsLocked = i == LockedIndex;
+
+        var figure = obj.AddComponent<StageFigure>();
+        figure.Animator = animator;
+        figure.Character = select;
         return select;
     }
 
@@ -189,7 +193,7 @@ public static class CharacterStageBuilder
         p.EmissionRate = 12f;
         p.StartLifetime = new FloatRange(1f, 1.8f);
         p.StartSpeed = new FloatRange(0.8f, 1.8f);
-        p.StartSize = new FloatRange(0.08f, 0.16f);
+        p.StartSize = new FloatRange(0.12f, 0.22f);
         p.EndSizeScale = 0.5f;
         p.StartColor = Color.FromHex("#FF5A72");
         p.EndColor = new Color(1f, 0.8f, 0.85f, 0f);

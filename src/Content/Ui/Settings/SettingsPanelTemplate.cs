@@ -49,6 +49,10 @@ public static class SettingsPanelTemplate
         wait.In().Label("WaitText", "Applying...", S.WaitText, UiPlace.Center(0f, 50f, 400f, 50f));
         wait.SceneObject.SetActive(false);
         manager.WaitPanel = wait.SceneObject;
+
+        var back = root.AddComponent<SettingsBackKey>();
+        back.Manager = manager;
+        back.Waiting = wait.SceneObject;
         return root;
     }
 

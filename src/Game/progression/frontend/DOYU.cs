@@ -27,7 +27,7 @@ public class DOYU : Behaviour
     {
         if (Context.Templates.Load(MainMenuIH.BanPath) is { } template)
         {
-            SceneObject.Instantiate(template);
+            SceneObject.Instantiate(template).Name = MainMenuIH.BannerName;
         }
 
         SceneObject.Destroy(SceneObject);

@@ -15,7 +15,7 @@ public class MainMenuIH : Behaviour
     public const string AdCPath = "AdC";
     public const string FanPath = "FAN";
 
-    /// <summary>The name a banner made from its template carries.</summary>
+    /// <summary>The name the banner made from the template carries, so a later menu visit and the banner itself know it.</summary>
     public const string BannerName = BanPath + "(Clone)";
 
     protected override void Start()
@@ -26,9 +26,9 @@ public class MainMenuIH : Behaviour
             Make(InhouseAdsPath);
         }
 
-        if (SceneObject.Find(BannerName) is null)
+        if (SceneObject.Find(BannerName) is null && Make(BanPath) is { } banner)
         {
-            Make(BanPath);
+            banner.Name = BannerName;
         }
 
         Make(Prefs.GetInt("AmazonAds", 0) == 1 ? AdCPath : FanPath);
@@ -67,15 +67,14 @@ public class MainMenuIH : Behaviour
         }
     }
 
-    private void Make(string path)
+    private SceneObject? Make(string path)
     {
         if (Context.Templates.Load(path) is { } template)
         {
-            SceneObject.Instantiate(template);
+            return SceneObject.Instantiate(template);
         }
-        else
-        {
-            Log.Warning($"Menu attachment \"{path}\" has no template");
-        }
+
+        Log.Warning($"Menu attachment \"{path}\" has no template");
+        return null;
     }
 }
