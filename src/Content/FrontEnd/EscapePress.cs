@@ -12,8 +12,12 @@ namespace Scanvara.Content.FrontEnd;
 /// </summary>
 public sealed class EscapePress
 {
+    private readonly Func<bool>? takenElsewhere;
     private bool panelUpBefore;
     private bool taken;
+
+    /// <param name="takenElsewhere">Also true when the press belongs to something else on this screen (a cut-scene's skip).</param>
+    public EscapePress(Func<bool>? takenElsewhere = null) => this.takenElsewhere = takenElsewhere;
 
     /// <summary>Call once a frame, late; true on the frame the key is released for this screen.</summary>
     public bool Released()
@@ -25,7 +29,7 @@ public sealed class EscapePress
         }
 
         var released = GameInput.GetKeyUp(Key.Escape) && !taken && !ClosedByPanel(frame);
-        panelUpBefore = SettingsPanel.IsOpen || CheckTouch.Instance is { IsDestroyed: false };
+        panelUpBefore = SettingsPanel.IsOpen || CheckTouch.Instance is { IsDestroyed: false } || takenElsewhere?.Invoke() == true;
         return released;
     }
 

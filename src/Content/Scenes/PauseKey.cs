@@ -4,10 +4,14 @@ using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.Scenes;
 
-/// <summary>Esc in a shift: the pause panel, and Esc again (or Resume) goes back to the shift.</summary>
+/// <summary>
+/// Esc in a shift: the pause panel, and Esc again (or Resume) goes back to the shift. While a
+/// cut-scene plays or a conversation is on, Esc is their skip and no pause.
+/// </summary>
 public sealed class PauseKey : Behaviour, ILateUpdate
 {
-    private readonly EscapePress press = new();
+    private readonly EscapePress press = new(static () =>
+        TimelineManager.Instance is { IsDestroyed: false, IsTimelinePlaying: true } || DialogueManager.Instance is { IsDestroyed: false, isDialoging: true });
 
     public ScreenStack? Screens;
 
