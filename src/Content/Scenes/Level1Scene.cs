@@ -71,6 +71,7 @@ public static class Level1Scene
         GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
         AdsBuilder.Build(scene, results);
         AliveBuilder.Build(scene, shop, customers, missions);
+        var narrative = NarrativeBuilder.Build(scene, shop, hud, till, missions, game);
 
         return new Level1Parts
         {
@@ -87,6 +88,7 @@ public static class Level1Scene
             Screen = screen,
             Calculator = calculator,
             Missions = missions,
+            Narrative = narrative,
             FirstShift = firstShift,
         };
     }
