@@ -95,41 +95,41 @@ internal sealed class NrbfTopLevel
         switch (type)
         {
             case Record.ClassWithId:
-            {
-                var id = Int();
-                var layout = layouts.TryGetValue(Int(), out var l) ? l : throw new InvalidDataException("no class for an instance");
-                layouts[id] = layout;
-                SkipMembers(layout, depth);
-                break;
-            }
+                {
+                    var id = Int();
+                    var layout = layouts.TryGetValue(Int(), out var l) ? l : throw new InvalidDataException("no class for an instance");
+                    layouts[id] = layout;
+                    SkipMembers(layout, depth);
+                    break;
+                }
 
             case Record.SystemClassWithMembers or Record.ClassWithMembers:
-            {
-                var (id, count) = ClassInfo();
-                if (type == Record.ClassWithMembers)
                 {
-                    at += 4;
-                }
+                    var (id, count) = ClassInfo();
+                    if (type == Record.ClassWithMembers)
+                    {
+                        at += 4;
+                    }
 
-                var layout = new ClassLayout(Enumerable.Repeat(new MemberType(Binary.Object, Primitive.None), count).ToArray());
-                layouts[id] = layout;
-                SkipMembers(layout, depth);
-                break;
-            }
+                    var layout = new ClassLayout(Enumerable.Repeat(new MemberType(Binary.Object, Primitive.None), count).ToArray());
+                    layouts[id] = layout;
+                    SkipMembers(layout, depth);
+                    break;
+                }
 
             case Record.SystemClassWithMembersAndTypes or Record.ClassWithMembersAndTypes:
-            {
-                var (id, count) = ClassInfo();
-                var layout = new ClassLayout(MemberTypes(count));
-                if (type == Record.ClassWithMembersAndTypes)
                 {
-                    at += 4;
-                }
+                    var (id, count) = ClassInfo();
+                    var layout = new ClassLayout(MemberTypes(count));
+                    if (type == Record.ClassWithMembersAndTypes)
+                    {
+                        at += 4;
+                    }
 
-                layouts[id] = layout;
-                SkipMembers(layout, depth);
-                break;
-            }
+                    layouts[id] = layout;
+                    SkipMembers(layout, depth);
+                    break;
+                }
 
             case Record.BinaryObjectString:
                 at += 4;
@@ -139,17 +139,17 @@ internal sealed class NrbfTopLevel
                 SkipBinaryArray(depth);
                 break;
             case Record.ArraySinglePrimitive:
-            {
-                at += 4;
-                var length = Int();
-                var primitive = (Primitive)data[at++];
-                for (var i = 0; i < length; i++)
                 {
-                    SkipPrimitive(primitive);
-                }
+                    at += 4;
+                    var length = Int();
+                    var primitive = (Primitive)data[at++];
+                    for (var i = 0; i < length; i++)
+                    {
+                        SkipPrimitive(primitive);
+                    }
 
-                break;
-            }
+                    break;
+                }
 
             case Record.ArraySingleObject or Record.ArraySingleString:
                 at += 4;
