@@ -35,6 +35,12 @@ public sealed class EngineServices
     /// </summary>
     public Func<DateTime>? LocalClock { get; set; }
 
+    /// <summary>
+    /// Nobody is watching (a headless run, a test): what only a watcher needs, such as cut-scenes
+    /// and greeting conversations, is left out. The headless host sets it; the window does not.
+    /// </summary>
+    public bool Unattended { get; set; }
+
     /// <summary>Seconds of idle before the screen may sleep, or <see cref="NeverSleep"/>.</summary>
     public int SleepTimeout { get; set; } = -2;
 
