@@ -2,6 +2,7 @@ using Scanvara.Content.Environment;
 using Scanvara.Content.FrontEnd;
 using Scanvara.Content.Scenes;
 using Scanvara.Content.Scenes.CharacterScreen;
+using Scanvara.Content.Templates;
 using Scanvara.Engine;
 
 namespace Scanvara.Content;
@@ -32,6 +33,8 @@ public static class SceneTable
         new(Level1DemoScene.Paid, 94, s => Level1DemoScene.Build(s, DemoStop.Paid)),
         new(Level1DemoScene.Complete, 95, s => Level1DemoScene.Build(s, DemoStop.MissionComplete)),
         new(Level1DemoScene.Failed, 96, s => Level1DemoScene.Build(s, DemoStop.MissionFailed)),
+        new(Level1StaffView.Stocker, 97, s => Level1StaffView.Build(s, stocker: true)),
+        new(Level1StaffView.Cleaner, 98, s => Level1StaffView.Build(s, stocker: false)),
 
         // The test buttons' board and its scenes: the demo's moments under the names the buttons load.
         new(TestScenesScene.Name, 100, s => TestScenesScene.Build(s)),
@@ -41,6 +44,13 @@ public static class SceneTable
         new(ButtonScript.TestScenePrefix + "4", 104, s => Level1DemoScene.Build(s, DemoStop.Keypad)),
         new(ButtonScript.TestScenePrefix + "5", 105, s => Level1DemoScene.Build(s, DemoStop.Paid)),
         new(ButtonScript.TestScenePrefix + "6", 106, s => Level1DemoScene.Build(s, DemoStop.MissionComplete)),
+
+        new(ShopPreview.Name, ShopPreview.FirstBuildIndex, s => ShopPreview.Build(s, l => l.OverviewShot)),
+        new(ShopPreview.Name + "Pick", ShopPreview.FirstBuildIndex + 1, s => ShopPreview.Build(s, l => l.PickItemsShot)),
+        new(ShopPreview.Name + "Scan", ShopPreview.FirstBuildIndex + 2, s => ShopPreview.Build(s, l => l.ScanShot)),
+        new(ShopPreview.Name + "Cash", ShopPreview.FirstBuildIndex + 3, s => ShopPreview.Build(s, l => l.CashShot)),
+        new(ShopPreview.Name + "Products", ShopPreview.FirstBuildIndex + 4, ShopPreview.BuildProducts),
+        new(FigurePreview.SceneName, ShopPreview.FirstBuildIndex + 5, FigurePreview.Build),
     ];
 
     public static void Register(EngineContext context)

@@ -30,6 +30,7 @@ public static class Level1DemoScene
         {
             // One customer makes the first mission, so its panel is reached in a short run.
             parts.Missions.Goals[0].Goal = 1;
+            parts.Missions.Goals[0].Title = "Serve 1 customer";
         }
 
         var canvas = UiFactory.CreateCanvas("Demo Canvas", 1280f, 720f, 30, scene);

@@ -63,13 +63,17 @@ public static class Level1Scene
         ShowTillScreenWhileServing(till, checkout);
         var customers = CustomerFlowBuilder.Build(scene, shop);
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
+        var firstShift = FirstShiftBuilder.Build(scene, hud, results, checkout, screen, missions, till);
         AmbientBuilder.Build(scene, shop, hud);
         EnvironmentLoaderBuilder.Build(scene, results.Loading, player, customers.Manager);
         // The loader's panel already covers the start; the fader covers the way out.
         FaderBuilder.Build(scene, withGameManager: true, fadeOutOnLoad: false);
+        PausePanelBuilder.Build(scene);
+        ResultTargetsBuilder.Build(results);
         GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
         AdsBuilder.Build(scene, results);
         AliveBuilder.Build(scene, shop, customers, missions);
+        var narrative = NarrativeBuilder.Build(scene, shop, hud, till, missions, game);
 
         return new Level1Parts
         {
@@ -86,6 +90,8 @@ public static class Level1Scene
             Screen = screen,
             Calculator = calculator,
             Missions = missions,
+            Narrative = narrative,
+            FirstShift = firstShift,
         };
     }
 

@@ -12,7 +12,8 @@ namespace Scanvara.Content.Ui;
 /// </summary>
 public static class HudBuilder
 {
-    public const float StartingReputation = 0.8f;
+    /// <summary>A shift starts with a full bar: the first customer is no test of speed.</summary>
+    public const float StartingReputation = 1f;
 
     private static readonly PanelStyle AvatarRim = new(UiPalette.BadgeRim, 38f);
     private static readonly PanelStyle AvatarBack = new(UiPalette.BadgeBack, 34f);
@@ -59,15 +60,20 @@ public static class HudBuilder
     private static (Image Fill, Image Glow) BuildReputation(UiNode hud)
     {
         var badge = hud.Panel("Reputation", UiStyles.Badge, UiPlace.TopCenter(0f, 22f, 400f, 56f)).In();
-        badge.Picture("HeartIcon", UiArt.Heart, UiPlace.Left(10f, 0f, 44f, 44f));
+        var icon = badge.Picture("HeartIcon", UiArt.Heart, UiPlace.Left(10f, 0f, 44f, 44f));
         badge.Label("Caption", "REPUTATION", UiStyles.Caption, UiPlace.TopLeft(64f, 5f, 200f, 16f));
-        var bar = badge.Panel("Bar", BarTrack, UiPlace.TopLeft(64f, 24f, 316f, 22f)).In();
+        var figure = badge.Label("ReputationFigure", "100%", UiStyles.BadgeFigure.Sized(22f).Aligned(TextAlignment.MiddleRight), UiPlace.Right(18f, 0f, 70f, 40f));
+        var bar = badge.Panel("Bar", BarTrack, UiPlace.TopLeft(64f, 24f, 240f, 22f)).In();
         var fill = bar.Panel("PlayerReputationSlider", new PanelStyle(UiPalette.ReputationFill, 11f), UiPlace.Fill());
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = StartingReputation;
         var glow = bar.Panel("MainBG", new PanelStyle(UiPalette.ReputationGlow, 11f), UiPlace.Fill());
         glow.FillMethod = ImageFillMethod.Horizontal;
         glow.FillAmount = 0f;
+        var readout = badge.Transform.SceneObject.AddComponent<ReputationReadout>();
+        readout.Fill = fill;
+        readout.Figure = figure;
+        readout.Icon = icon;
         return (fill, glow);
     }
 

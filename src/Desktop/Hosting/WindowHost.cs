@@ -51,6 +51,11 @@ internal static class WindowHost
             context.Services.SetQualityLevel(level);
         }
 
+        if (options.UiScale is { } scale)
+        {
+            Scanvara.Content.Ui.UiScaleSetting.Store(scale);
+        }
+
         if (!Survived(context, error, () => context.Scenes.LoadScene(scene)))
         {
             return 1;
@@ -62,7 +67,8 @@ internal static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Open(known is null ? 0 : context.Services.Quality.MsaaSamples))
+        var size = options.WindowSize() ?? (Width, Height);
+        if (!Open(size, known is null ? 0 : context.Services.Quality.MsaaSamples))
         {
             error.WriteLine("Scanvara: the window could not be opened (OpenGL 3.3 needed)");
             return 1;
@@ -80,7 +86,7 @@ internal static class WindowHost
             {
                 Raylib.CloseWindow();
                 msaa = context.Services.Quality.MsaaSamples;
-                if (!Open(msaa))
+                if (!Open(size, msaa))
                 {
                     error.WriteLine("Scanvara: the window could not be opened (OpenGL 3.3 needed)");
                     return 1;
@@ -125,7 +131,7 @@ internal static class WindowHost
     }
 
     /// <summary>Opens the window, multisampled when <paramref name="msaaSamples"/> is above 0.</summary>
-    private static bool Open(int msaaSamples)
+    private static bool Open((int Width, int Height) size, int msaaSamples)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (msaaSamples > 0)
@@ -134,7 +140,7 @@ internal static class WindowHost
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(size.Width, size.Height, Title);
         return Raylib.IsWindowReady();
     }
 

@@ -116,7 +116,7 @@ internal sealed class WindowLoop : IDisposable
             var t = camera.Transform;
             scene.Prepare(context, camera, quality);
             Rlgl.SetClipPlanes(Math.Max(0.001, camera.NearClip), Math.Max(camera.NearClip + 0.01, camera.FarClip));
-            Raylib.BeginMode3D(WorldMirror.Camera(t.Position, t.Rotation, camera.FieldOfView));
+            Raylib.BeginMode3D(WorldMirror.Camera(t.Position, t.Rotation, camera.VerticalFieldOfView));
             scene.Draw(context, camera, quality, (float)Raylib.GetTime());
             lines.Draw(context.Renderers, t.Position);
             particles.Draw(context.Particles, t.Rotation);

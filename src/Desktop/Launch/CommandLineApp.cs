@@ -3,6 +3,7 @@ using Scanvara.Content;
 using Scanvara.Desktop.Hosting;
 using Scanvara.Engine.Services;
 using Scanvara.Engine.Storage;
+using Scanvara.Engine.UI;
 
 namespace Scanvara.Desktop.Launch;
 
@@ -30,6 +31,8 @@ internal static class CommandLineApp
         var frameTime = NumberOption.Number("--frame-time", "Seconds per frame in headless mode", 1f / 60f);
         var maxFps = NumberOption.WholeNumber("--max-fps", "Window frame-rate cap (0 = uncapped; default: the display's refresh rate, 60 when it reports none)");
         var quality = NumberOption.WholeNumber("--quality", "Quality level: 0 Low, 1 Medium, 2 High (kept as the chosen level; default: the stored one, on a first start one that suits the renderer)");
+        var uiScale = NumberOption.Number("--ui-scale", "Size of the HUD and the till's screen and keypad, 0.5 to 2 (kept as the chosen scale; default: the stored one, else 1)");
+        var window = new Option<string?>("--window") { Description = "Window size in pixels when it opens, WIDTHxHEIGHT (default 1280x720)" };
         var autoplay = NumberOption.WholeNumber("--autoplay", "A player bot serves this many customers through the pointer and keypad, then the run ends");
         var autoplayErrors = NumberOption.Number("--autoplay-errors", "Share of the bot's purchases (0..1) keyed with a wrong total (default 0)");
         var channel = new Option<string?>("--channel") { Description = "Store channel the native side reports: NONE (default), OPPO, VIVO or HUAWEI" };
@@ -39,7 +42,7 @@ internal static class CommandLineApp
 
         var root = new RootCommand("Scanvara: work the till of a small supermarket")
         {
-            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, quality, autoplay, autoplayErrors, fromStart, channel, lookup, analytics, adKeys,
+            headless, frames, scene, dataDir, seed, screenshot, frameTime, maxFps, quality, uiScale, window, autoplay, autoplayErrors, fromStart, channel, lookup, analytics, adKeys,
         };
         root.Subcommands.Add(SaveDumpCommand.Create(output, error));
 
@@ -59,6 +62,8 @@ internal static class CommandLineApp
                 FrameTime = parse.GetValue(frameTime),
                 MaxFps = parse.GetValue(maxFps),
                 Quality = parse.GetValue(quality),
+                UiScale = parse.GetValue(uiScale),
+                Window = parse.GetValue(window),
                 Autoplay = parse.GetValue(autoplay),
                 AutoplayErrors = parse.GetValue(autoplayErrors),
                 Channel = parse.GetValue(channel),
@@ -80,6 +85,9 @@ internal static class CommandLineApp
             !(options.FrameTime > 0f && options.FrameTime <= 1f) ? "--frame-time must be above 0 and at most 1 second" :
             options.MaxFps < 0 ? "--max-fps must be 0 or more" :
             options.Quality is { } q && (q < 0 || q >= QualityLevels.All.Count) ? $"--quality must be 0 to {QualityLevels.All.Count - 1}" :
+            options.UiScale is { } u && !(u >= Canvas.MinUiScale && u <= Canvas.MaxUiScale) ? $"--ui-scale must be {Canvas.MinUiScale} to {Canvas.MaxUiScale}" :
+            options.Window is not null && options.WindowSize() is null ? "--window must be WIDTHxHEIGHT, from 160x120 to 7680x4320" :
+            options.Headless && options.Window is not null ? "--window needs the window; drop --headless" :
             options.DataDir is { } d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder" :
             options.Screenshot is { } s && string.IsNullOrWhiteSpace(s) ? "--screenshot must name a file" :
             options.Headless && options.Screenshot is not null ? "--screenshot needs the window; drop --headless" :

@@ -28,6 +28,11 @@ internal static class HeadlessRunner
             host.Context.Services.SetQualityLevel(level);
         }
 
+        if (options.UiScale is { } scale)
+        {
+            Scanvara.Content.Ui.UiScaleSetting.Store(scale);
+        }
+
         var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var wall = Stopwatch.StartNew();
         try

@@ -40,6 +40,29 @@ internal sealed record LaunchOptions
     /// <summary>Quality level to start at (0 Low, 1 Medium, 2 High), kept as the player's choice; null keeps the stored one.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>UI scale of the HUD and till (kept as the chosen scale); null keeps the stored one.</summary>
+    public float? UiScale { get; init; }
+
+    /// <summary>The window's size in pixels when it opens, as "WIDTHxHEIGHT"; null for 1280×720.</summary>
+    public string? Window { get; init; }
+
+    /// <summary>The window size asked for, or null when <see cref="Window"/> does not read as one (160×120 to 7680×4320).</summary>
+    public (int Width, int Height)? WindowSize()
+    {
+        if (Window is null)
+        {
+            return null;
+        }
+
+        var parts = Window.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+            && w is >= 160 and <= 7680 && h is >= 120 and <= 4320
+            ? (w, h)
+            : null;
+    }
+
     /// <summary>Customers the player bot serves before the run ends; null plays by hand.</summary>
     public int? Autoplay { get; init; }
 

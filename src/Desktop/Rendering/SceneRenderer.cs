@@ -94,7 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var pulse = 0.65f + (0.35f * MathF.Sin(seconds * 5f));
         var cameraPosition = camera.Transform.Position;
-        var culler = new ViewCuller(cameraPosition, camera.Transform.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        var culler = new ViewCuller(cameraPosition, camera.Transform.Rotation, camera.VerticalFieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
         var renderers = context.Renderers.Renderers;
         transparent.Clear();
         var drawn = DrawBatches(culler);
