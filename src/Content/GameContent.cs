@@ -23,6 +23,7 @@ public static class GameContent
     public static void Install(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
+        Environment.ShopLayers.Configure(context.Physics);
         CustomerTemplate.Register(context);
         CartTemplate.Register(context);
         ReceiptLineTemplate.Register(context);

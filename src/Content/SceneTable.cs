@@ -33,7 +33,9 @@ public static class SceneTable
         new(Level1DemoScene.Paid, 94, s => Level1DemoScene.Build(s, DemoStop.Paid)),
         new(Level1DemoScene.Complete, 95, s => Level1DemoScene.Build(s, DemoStop.MissionComplete)),
         new(Level1DemoScene.Failed, 96, s => Level1DemoScene.Build(s, DemoStop.MissionFailed)),
-        new(Level1DemoScene.Review, 97, s => Level1DemoScene.Build(s, DemoStop.Review)),
+        new(Level1StaffView.Stocker, 97, s => Level1StaffView.Build(s, stocker: true)),
+        new(Level1StaffView.Cleaner, 98, s => Level1StaffView.Build(s, stocker: false)),
+        new(Level1DemoScene.Review, 99, s => Level1DemoScene.Build(s, DemoStop.Review)),
 
         // The test buttons' board and its scenes: the demo's moments under the names the buttons load.
         new(TestScenesScene.Name, 100, s => TestScenesScene.Build(s)),

@@ -26,6 +26,19 @@ public static class ShopLayers
 
     public const int WaterMask = 1 << Water;
 
+    /// <summary>The trigger balls under everyone's feet: they meet the floor and the water, nothing else.</summary>
+    public const int Feet = 12;
+
+    /// <summary>Sets which layers meet: feet only touch what feet stand on, so a crowd's feet cost the physics step little.</summary>
+    public static void Configure(Scanvara.Engine.Physics.PhysicsWorld physics)
+    {
+        ArgumentNullException.ThrowIfNull(physics);
+        for (var layer = 0; layer < 32; layer++)
+        {
+            physics.IgnoreLayerCollision(Feet, layer, (GroundMask & (1 << layer)) == 0);
+        }
+    }
+
     public const int ObstacleMask = 1 << Obstacles;
 
     public const int CharacterMask = 1 << Characters;

@@ -74,15 +74,16 @@ public static class FootstepsBuilder
         return steps;
     }
 
+    // On the bone itself: one transform fewer to place every physics step than a child volume would be.
     private static void Foot(Transform? bone, SoundType sound)
     {
-        if (bone is null || bone.Find("StepVolume") is not null)
+        if (bone is null || bone.SceneObject.GetComponent<StepTrigger>() is not null)
         {
             return;
         }
 
-        var o = new SceneObject("StepVolume", bone);
-        o.Layer = PhysicsWorld.IgnoreRaycastLayer;
+        var o = bone.SceneObject;
+        o.Layer = ShopLayers.Feet;
         var ball = o.AddComponent<SphereCollider>();
         ball.IsTrigger = true;
         ball.Radius = FootRadius;

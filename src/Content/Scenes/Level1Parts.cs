@@ -32,5 +32,7 @@ public sealed class Level1Parts
 
     public required MissionsParts Missions { get; init; }
 
+    public required NarrativeParts Narrative { get; init; }
+
     public required FirstShiftParts FirstShift { get; init; }
 }

@@ -48,8 +48,11 @@ public class StepsManager : Behaviour
     /// <summary>Height of footprints and bursts above the hit point.</summary>
     public float trackOffset = 0.0085f;
 
+    /// <summary>A step happened less than the step wait ago (cleared by the next contact after the wait).</summary>
     [NotCloned]
     public bool waitrack;
+
+    private float waitEnds;
 
     public bool active = true;
 
@@ -73,13 +76,15 @@ public class StepsManager : Behaviour
     public void EnterStep(StepTrigger foot, float wait)
     {
         ArgumentNullException.ThrowIfNull(foot);
-        if (waitrack)
+        // The wait is a time to pass rather than a routine per step: a crowd takes hundreds of steps a second.
+        if (waitrack && Context.Clock.Time < waitEnds)
         {
             return;
         }
 
         waitforNextStep = wait;
-        StartRoutine(WaitForStep(wait));
+        waitrack = true;
+        waitEnds = Context.Clock.Time + wait;
         StepCount++;
         Tracks = LiveCopy(Tracks, Scale);
         Dust = LiveCopy(Dust, Scale);
@@ -129,11 +134,14 @@ public class StepsManager : Behaviour
         }
     }
 
+    /// <summary>Holds steps back for <paramref name="seconds"/> (for scene events; steps keep their own wait without a routine).</summary>
     public IEnumerator WaitForStep(float seconds)
     {
         waitrack = true;
+        waitEnds = float.PositiveInfinity;
         yield return new Wait(seconds);
         waitrack = false;
+        waitEnds = 0f;
     }
 
     public void EnableSteps(bool value) => active = value;

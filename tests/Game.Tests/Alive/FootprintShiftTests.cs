@@ -12,7 +12,7 @@ namespace Scanvara.Game.Tests.Alive;
 [Collection("Engine")]
 public sealed class FootprintShiftTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Crowd = 30;
+    private const int Crowd = 45;
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "scanvara-prints-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()

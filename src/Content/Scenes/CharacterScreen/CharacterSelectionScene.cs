@@ -45,6 +45,7 @@ public static class CharacterSelectionScene
 
         CharacterScreenWiring.WireCharacters(stage, ui, sounds);
         CharacterScreenWiring.WireButtons(screen, ui, sounds);
+        CharacterScreenWiring.AnchorRowLabels(stage, ui);
         var back = screen.SceneObject.AddComponent<CharacterScreenBackKey>();
         back.Screen = screen;
         back.RowHud = ui.RowHud;
