@@ -40,6 +40,7 @@ public sealed class Level1StoryTests : IDisposable
         Assert.False(AS.UIManager.Instance!.ActionButton!.SceneObject.ActiveInHierarchy);
         Assert.True(parts.Ui.CutsceneSkip.SceneObject.ActiveInHierarchy);
         Assert.Equal(1, Prefs.GetInt(ShiftStory.IntroKey, 0));
+        Assert.Same(parts.Intro.Controller, AS.ActivityManager.Instance!.tutorialHandler!.IntroTimeline);
 
         host.StepSeconds(2f);
         Assert.InRange(intro.Time, 1.9f, 2.3f);
