@@ -46,6 +46,7 @@ public static class MainMenuScene
         var quit = QuitQuestion(scene, screen);
         screen.Back.OnBack.AddPersistent(screen.Screens, s => s.Push(quit));
         menu.SceneObject.AddComponent<MainMenuIH>();
+        FrontEndAdsBuilder.MainMenu(scene, root);
         return menu;
     }
 

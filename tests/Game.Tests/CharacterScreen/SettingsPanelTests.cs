@@ -162,6 +162,12 @@ public sealed class SettingsPanelTests
         Assert.True(player.source.IsPlaying);
         Assert.True(player.source.Time > position);
         Assert.Single(rig.Host.Context.Audio.PlayingSources, s => s.Clip?.Name == "Music");
+
+        player.SoundHandle(true);
+        Assert.False(player.source.IsPlaying);
+        player.SoundHandle(false);
+        Assert.True(player.source.IsPlaying);
+        Assert.Equal(0f, player.source.Time);
     }
 
     [Fact]
