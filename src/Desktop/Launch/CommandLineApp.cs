@@ -23,11 +23,7 @@ internal static class CommandLineApp
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, save file and log in this folder" };
         var seed = new Option<int?>("--seed") { Description = "Random seed (default: from the clock)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames and exit" };
-        var frameTime = new Option<float>("--frame-time")
-        {
-            Description = "Seconds per frame in headless mode",
-            DefaultValueFactory = _ => 1f / 60f,
-        };
+        var frameTime = new Option<float?>("--frame-time") { Description = "Seconds per frame: headless (default 1/60); in the window a fixed simulated step instead of the real frame time (for measurements)" };
         var maxFps = new Option<int?>("--max-fps") { Description = "Window frame-rate cap (0 = uncapped; default: the display's refresh rate, 60 when it reports none)" };
         var quality = new Option<int?>("--quality") { Description = "Quality level: 0 Low, 1 Medium, 2 High (kept as the chosen level; default: the stored one, on a first start one that suits the renderer)" };
         var autoplay = new Option<int?>("--autoplay") { Description = "A player bot serves this many customers through the pointer and keypad, then the run ends" };
@@ -54,7 +50,8 @@ internal static class CommandLineApp
                 // The host may read the clock; the engine never does.
                 Seed = parse.GetValue(seed) ?? Environment.TickCount,
                 Screenshot = parse.GetValue(screenshot),
-                FrameTime = parse.GetValue(frameTime),
+                FrameTime = parse.GetValue(frameTime) ?? LaunchOptions.DefaultFrameTime,
+                FixedFrameTime = parse.GetValue(frameTime) is not null,
                 MaxFps = parse.GetValue(maxFps),
                 Quality = parse.GetValue(quality),
                 Autoplay = parse.GetValue(autoplay),
