@@ -14,14 +14,21 @@ public static class CrowdScaling
     private const double WarmSeconds = 3.0;
     private const int MeasuredFrames = 600;
 
-    public static void Run(IEnumerable<int> sizes, TextWriter output)
+    public static void Run(IEnumerable<int> sizes, TextWriter output) => Run(sizes, [true], output);
+
+    /// <summary>
+    /// As <see cref="Run(IEnumerable{int}, TextWriter)"/>, once per entry of <paramref name="footsteps"/>
+    /// for each size (<c>-- crowd-steps 200</c>: without and with footsteps, twice each, alternating).
+    /// </summary>
+    public static void Run(IEnumerable<int> sizes, IReadOnlyList<bool> footsteps, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(sizes);
+        ArgumentNullException.ThrowIfNull(footsteps);
         ArgumentNullException.ThrowIfNull(output);
-        output.WriteLine("customers  median_ms  p99_ms  us_per_customer  bytes_per_frame  walking");
-        foreach (var n in sizes)
+        output.WriteLine("customers  footsteps  median_ms  p99_ms  us_per_customer  bytes_per_frame  walking  steps");
+        foreach (var (n, steps) in sizes.SelectMany(n => footsteps.Select(f => (n, f))))
         {
-            var bench = new CustomerStressBenchmark { Customers = n };
+            var bench = new CustomerStressBenchmark { Customers = n, Footsteps = steps };
             bench.Setup();
             try
             {
@@ -34,7 +41,7 @@ public static class CrowdScaling
                 var p = bench.Measure(MeasuredFrames);
                 output.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{n,9}  {p.MedianMs,9:0.000}  {p.P99Ms,6:0.000}  {p.MedianMs * 1000.0 / n,15:0.0}  {p.BytesPerQuietFrame,15:0}  {bench.Walking(),7}"));
+                    $"{n,9}  {(steps ? "on" : "off"),9}  {p.MedianMs,9:0.000}  {p.P99Ms,6:0.000}  {p.MedianMs * 1000.0 / n,15:0.0}  {p.BytesPerQuietFrame,15:0}  {bench.Walking(),7}  {bench.Steps(),5}"));
             }
             finally
             {

@@ -30,6 +30,10 @@ public class CustomerStressBenchmark
     [Params(50, 100, 200, 400, 800)]
     public int Customers { get; set; } = 200;
 
+    /// <summary>Every customer's feet step (prints, dust, splashes, sounds); off, the foot volumes are switched off in the template.</summary>
+    [Params(false, true)]
+    public bool Footsteps { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -37,11 +41,23 @@ public class CustomerStressBenchmark
         host = new HeadlessHost(dataDir, seed: 5, installContent: GameContent.Install);
         host.Context.Logger.Capture = false;
         host.LoadScene(Level1Scene.Name);
-        host.Step(2);
+
+        // The shop (floor, navigation surface) comes with the environment scene a few frames later.
+        if (!host.RunUntil(() => EnvironmentSceneLoadManager.Instance is { IsReady: true }, 600))
+        {
+            throw new InvalidOperationException("the shop was never added around the till");
+        }
+
+        host.Step(5);
 
         var manager = AIManager.Instance ?? throw new InvalidOperationException("Level1 has no customer manager");
         manager.Spawn(false);
         var template = manager.AICustomers ?? throw new InvalidOperationException("the customer manager has no template");
+        if (!Footsteps)
+        {
+            WithoutFootsteps(template.SceneObject);
+        }
+
         var surface = SceneObject.FindFirst<NavMeshSurface>() ?? throw new InvalidOperationException("Level1 has no navigation surface");
         var scene = host.Context.Scenes.ActiveScene;
         var area = surface.Bounds;
@@ -85,7 +101,7 @@ public class CustomerStressBenchmark
         if (host is not null)
         {
             // The measured pass retargets between its frames through the same loop as the benchmark.
-            Console.WriteLine($"CustomerStress ({Customers} customers, {Walking()} walking): {Measure(ProfiledFrames)}");
+            Console.WriteLine($"CustomerStress ({Customers} customers, footsteps {(Footsteps ? "on" : "off")}, {Walking()} walking, {Steps()} steps so far): {Measure(ProfiledFrames)}");
         }
 
         Release();
@@ -131,8 +147,24 @@ public class CustomerStressBenchmark
         }
     }
 
+    private static void WithoutFootsteps(SceneObject customer)
+    {
+        foreach (var foot in customer.GetComponentsInChildren<StepTrigger>(includeInactive: true))
+        {
+            foot.SceneObject.SetActive(false);
+        }
+
+        if (customer.GetComponent<StepsManager>() is { } steps)
+        {
+            steps.Enabled = false;
+        }
+    }
+
     private static bool HeldUp(AIController c) =>
         c.agent is { PathPending: false } a && a.PathStatus != NavMeshPathStatus.PathComplete && a.Velocity.LengthSquared() < 0.01f;
+
+    /// <summary>Steps the crowd has taken.</summary>
+    public int Steps() => crowd.Sum(c => c.IsDestroyed ? 0 : c.GetComponent<StepsManager>()?.StepCount ?? 0);
 
     /// <summary>Customers moving at the moment.</summary>
     public int Walking()

@@ -5,7 +5,8 @@ namespace Scanvara.Bench;
 
 /// <summary>
 /// Runs the benchmarks: <c>dotnet run -c Release --project bench/Scanvara.Bench -- --filter *</c>;
-/// <c>-- crowd 50 100 200 400 800</c> measures the crowd sizes quickly, without BenchmarkDotNet.
+/// <c>-- crowd 50 100 200 400 800</c> measures the crowd sizes quickly, without BenchmarkDotNet;
+/// <c>-- crowd-steps 200</c> measures a crowd without and with footsteps, side by side.
 /// </summary>
 public static class Program
 {
@@ -16,6 +17,13 @@ public static class Program
         {
             var sizes = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)) : [50, 100, 200, 400, 800];
             CrowdScaling.Run(sizes, Console.Out);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "crowd-steps")
+        {
+            var sizes = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)) : [200];
+            CrowdScaling.Run(sizes, [false, true, false, true], Console.Out);
             return;
         }
 

@@ -1,4 +1,8 @@
+using Scanvara.Content.Environment;
+using Scanvara.Content.FrontEnd;
 using Scanvara.Content.Scenes;
+using Scanvara.Content.Scenes.CharacterScreen;
+using Scanvara.Content.Templates;
 using Scanvara.Engine;
 
 namespace Scanvara.Content;
@@ -13,7 +17,14 @@ public static class SceneTable
     /// <summary>The scenes in build order.</summary>
     public static IReadOnlyList<SceneEntry> Entries { get; } =
     [
+        new(YinSiScene.Name, 0, s => YinSiScene.Build(s)),
+        new(SplashScene.Name, 1, s => SplashScene.Build(s)),
         new(Level1Scene.Name, 2, s => Level1Scene.Build(s)),
+        new(MainMenuScene.Name, 3, s => MainMenuScene.Build(s)),
+        new(ModeSelectionScene.Name, 4, s => ModeSelectionScene.Build(s)),
+        new(CharacterSelectionScene.Name, 5, s => CharacterSelectionScene.Build(s)),
+        new(LoadingMainSceneScene.Name, 6, s => LoadingMainSceneScene.Build(s)),
+        new(ShopBuilder.EnvironmentScene, 7, s => ShopBuilder.BuildEnvironment(s)),
 
         new(Level1DemoScene.Name, 90, s => Level1DemoScene.Build(s, DemoStop.Never)),
         new(Level1DemoScene.Unloading, 91, s => Level1DemoScene.Build(s, DemoStop.Unloading)),
@@ -22,6 +33,25 @@ public static class SceneTable
         new(Level1DemoScene.Paid, 94, s => Level1DemoScene.Build(s, DemoStop.Paid)),
         new(Level1DemoScene.Complete, 95, s => Level1DemoScene.Build(s, DemoStop.MissionComplete)),
         new(Level1DemoScene.Failed, 96, s => Level1DemoScene.Build(s, DemoStop.MissionFailed)),
+        new(Level1StaffView.Stocker, 97, s => Level1StaffView.Build(s, stocker: true)),
+        new(Level1StaffView.Cleaner, 98, s => Level1StaffView.Build(s, stocker: false)),
+        new(Level1DemoScene.Review, 99, s => Level1DemoScene.Build(s, DemoStop.Review)),
+
+        // The test buttons' board and its scenes: the demo's moments under the names the buttons load.
+        new(TestScenesScene.Name, 100, s => TestScenesScene.Build(s)),
+        new(ButtonScript.TestScenePrefix + "1", 101, s => Level1DemoScene.Build(s, DemoStop.Never)),
+        new(ButtonScript.TestScenePrefix + "2", 102, s => Level1DemoScene.Build(s, DemoStop.Unloading)),
+        new(ButtonScript.TestScenePrefix + "3", 103, s => Level1DemoScene.Build(s, DemoStop.Scanning)),
+        new(ButtonScript.TestScenePrefix + "4", 104, s => Level1DemoScene.Build(s, DemoStop.Keypad)),
+        new(ButtonScript.TestScenePrefix + "5", 105, s => Level1DemoScene.Build(s, DemoStop.Paid)),
+        new(ButtonScript.TestScenePrefix + "6", 106, s => Level1DemoScene.Build(s, DemoStop.MissionComplete)),
+
+        new(ShopPreview.Name, ShopPreview.FirstBuildIndex, s => ShopPreview.Build(s, l => l.OverviewShot)),
+        new(ShopPreview.Name + "Pick", ShopPreview.FirstBuildIndex + 1, s => ShopPreview.Build(s, l => l.PickItemsShot)),
+        new(ShopPreview.Name + "Scan", ShopPreview.FirstBuildIndex + 2, s => ShopPreview.Build(s, l => l.ScanShot)),
+        new(ShopPreview.Name + "Cash", ShopPreview.FirstBuildIndex + 3, s => ShopPreview.Build(s, l => l.CashShot)),
+        new(ShopPreview.Name + "Products", ShopPreview.FirstBuildIndex + 4, ShopPreview.BuildProducts),
+        new(FigurePreview.SceneName, ShopPreview.FirstBuildIndex + 5, FigurePreview.Build),
     ];
 
     public static void Register(EngineContext context)

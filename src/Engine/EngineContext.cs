@@ -115,6 +115,12 @@ public sealed class EngineContext : IDisposable
 
     internal Camera? MainCamera { get; set; }
 
+    /// <summary>Counts layer changes of this world's objects, so layer-sorted lookups know when to re-sort.</summary>
+    internal int LayerVersion { get; set; }
+
+    /// <summary>What the last Instantiate in this world mapped, so a component's clone can be found.</summary>
+    internal CloneMap? LastCloneMap { get; set; }
+
     /// <summary>No camera has claimed the main place since the last one went away: the next look-up searches.</summary>
     internal bool SearchMainCamera { get; set; } = true;
 
@@ -156,7 +162,7 @@ public sealed class EngineContext : IDisposable
         Destroyer.Flush();
         Scenes.EndOfFrame();
         Destroyer.Flush();
-        Prefs.SaveIfDirty();
+        Prefs.SaveIfDirty(Clock.UnscaledTime);
         Input.EndFrame();
         InFrame = false;
     }
@@ -199,7 +205,7 @@ public sealed class EngineContext : IDisposable
     {
         MakeCurrent();
         Scenes.UnloadEverything();
-        Prefs.SaveIfDirty();
+        Prefs.SaveAtExit();
         Logger.Dispose();
         if (current == this)
         {

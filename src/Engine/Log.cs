@@ -31,11 +31,27 @@ public sealed class Logger : IDisposable
 
     public void OpenFile(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             file?.Dispose();
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            file = null;
+            var kind = Storage.NativeFiles.KindOf(path);
+            if (kind == Storage.FileKind.Directory)
+            {
+                Write("warning", $"Log file '{path}' is a folder; logging to the console only");
+                return;
+            }
+
+            // The last run's log (one that crashed, say) stays readable as ".1". A rename moves a
+            // planted link itself, and the fresh file is made exclusively, so no link is followed.
+            if (kind != Storage.FileKind.Missing)
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
+
+            file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (IOException e)
         {

@@ -26,14 +26,14 @@ public sealed class AutoplaySession
     private long longestFrame;
     private double? servedAt;
 
-    public AutoplaySession(EngineContext context, int purchases, float errorRate, int seed, TextWriter output, TextWriter error)
+    public AutoplaySession(EngineContext context, int purchases, float errorRate, int seed, TextWriter output, TextWriter error, bool fromStart = false)
     {
         ArgumentNullException.ThrowIfNull(context);
         this.purchases = purchases;
         this.output = output;
         this.error = error;
         view = new TillView(context);
-        Bot = new TillBot(context, seed, errorRate);
+        Bot = new TillBot(context, seed, errorRate, fromStart);
     }
 
     public TillBot Bot { get; }
@@ -100,6 +100,12 @@ public sealed class AutoplaySession
         ExitCode = code;
         var served = Bot.Results.Take(purchases).ToList();
         var right = served.Count(r => r.Right);
+
+        // The game's own accuracy figures for this run, just before the summary (which stays last).
+        var stats = AccuracyStats.Instance.Session;
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"stats: right={stats.Right} wrong={stats.Wrong} streak={stats.LongestStreak} mean_keying_s={stats.MeanKeyingSeconds:0.00}"));
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"autoplay: purchases={served.Count} right={right} wrong={served.Count - right} cash={cashStart}->{view.Cash} reputation={view.Reputation:0.00} sim_s={Bot.SimSeconds:0.0} wall_s={wall.Elapsed.TotalSeconds:0.0} frames={frames} max_frame_ms={longestFrame * 1000.0 / Stopwatch.Frequency:0.0}"));

@@ -27,7 +27,8 @@ public sealed class TillBot : IInputFeed
     private Judged? judged;
     private double lastProgress;
 
-    public TillBot(EngineContext context, int seed, float errorRate)
+    /// <param name="fromStart">Start at the first screen and play the way into a shift first.</param>
+    public TillBot(EngineContext context, int seed, float errorRate, bool fromStart = false)
     {
         ArgumentNullException.ThrowIfNull(context);
         this.context = context;
@@ -38,7 +39,7 @@ public sealed class TillBot : IInputFeed
         Hand = new TillHand(context, random);
         Hand.Progressed += Progress;
         view = Hand.View;
-        script = Serve().GetEnumerator();
+        script = (fromStart ? new FrontEndRoute(context, Hand, Progress).Play().Concat(Serve()) : Serve()).GetEnumerator();
     }
 
     /// <summary>The hand it plays with: where the pointer is, what is being dragged.</summary>

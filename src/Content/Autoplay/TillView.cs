@@ -42,11 +42,18 @@ public sealed class TillView
         && AS.CameraManager.Instance?.CameraBrain is { IsBlending: false };
 
     /// <summary>
-    /// The button of a card that holds the game until it is pressed: a mission result panel, or
-    /// the tutorial's closing card (which all but stops game time); null when none shows.
+    /// The button of a card that holds the game until it is pressed: a conversation's or cut-scene's
+    /// skip, a mission result panel, or the tutorial's closing card (which all but stops game
+    /// time); null when none shows.
     /// </summary>
     public static Button? BlockingCardButton()
     {
+        // A conversation or cut-scene holding the shift: its skip button, as a person would press.
+        if (ShiftPause.DismissButton is { } dismiss)
+        {
+            return dismiss;
+        }
+
         var ui = AS.UIManager.Instance;
         var tutorial = AS.ActivityManager.Instance?.tutorialHandler;
         foreach (var card in (ReadOnlySpan<SceneObject?>)[ui?.MissionCompletePanel, ui?.MissionFailedPanel, tutorial?.Lastintro])

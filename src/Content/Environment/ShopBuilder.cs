@@ -28,11 +28,26 @@ public static class ShopBuilder
     private const float StaffGateWidth = 1.3f;
     private static readonly float[] ShelfX = [-5f, -2.6f, 2.2f, 4.6f];
 
+    /// <summary>The environment scene's name: the shop building the gameplay scene adds around its till.</summary>
+    public const string EnvironmentScene = "Shop";
+
+    /// <summary>The whole shop in one scene: the environment and the till side together (previews, tests).</summary>
     public static ShopLayout Build(Scene scene)
+    {
+        var environment = BuildEnvironment(scene);
+        var till = BuildTill(scene);
+        return till with { Sun = environment.Sun, Obstacles = [.. environment.Obstacles, .. till.Obstacles] };
+    }
+
+    /// <summary>
+    /// The shop building, the environment scene: light, floor, walls, doors, ceiling, shelves and
+    /// fixtures, their solid shapes and the walkable floor customers plan their walks on.
+    /// </summary>
+    public static ShopEnvironmentParts BuildEnvironment(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var sun = ShopLighting.FindOrMake(scene);
-        var root = scene.CreateObject("Shop").Transform;
+        var root = scene.CreateObject("ShopEnvironment").Transform;
         var rng = new RandomSource(StockSeed);
         var obstacles = new List<Bounds>();
 
@@ -45,10 +60,23 @@ public static class ShopBuilder
         ShopCeiling.Build(scenery);
         BuildAisles(scenery, rng, obstacles);
         BuildFixtures(scenery, rng, obstacles);
-        var till = CheckoutCounter.Build(root);
-        obstacles.AddRange(till.Footprints);
+        WetFloorPatch.Build(root, obstacles);
         ShopColliders.Build(root, obstacles);
         BuildWalkableArea(root);
+        return new ShopEnvironmentParts { Root = root, Sun = sun, Obstacles = obstacles };
+    }
+
+    /// <summary>
+    /// The till side, in the gameplay scene: the checkout counter with its solid shapes, and every
+    /// point and camera pose the till and the customers need.
+    /// </summary>
+    public static ShopLayout BuildTill(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = scene.CreateObject("Shop").Transform;
+        var till = CheckoutCounter.Build(root);
+        var obstacles = till.Footprints.ToList();
+        ShopColliders.Fixtures(root, obstacles);
 
         var points = Blocks.Group(root, "Points", Vector3.Zero);
         var facingCounter = MathX.Euler(0f, 180f, 0f);
@@ -94,7 +122,7 @@ public static class ShopBuilder
             PickItemsShot = CameraPose.LookAt(new Vector3(-0.5f, 2.4f, -4.4f), new Vector3(-0.65f, 0.62f, -2.35f), 55f),
             ScanShot = CameraPose.LookAt(new Vector3(0.1f, 2.25f, -4.75f), new Vector3(0.05f, 1.02f, -3f), 50f),
             CashShot = CameraPose.LookAt(new Vector3(0.45f, 1.8f, -4.6f), new Vector3(0.98f, 1.28f, -3.55f), 44f),
-            Sun = sun,
+            Sun = null,
             Interior = Bounds.FromMinMax(new Vector3(-HalfWidth, 0f, -HalfDepth), new Vector3(HalfWidth, Height, HalfDepth)),
             Obstacles = obstacles,
         };

@@ -13,7 +13,7 @@ namespace Scanvara.Content.Environment;
 /// </summary>
 public sealed record ShopLayout
 {
-    /// <summary>Parent of everything the builder made (not the light).</summary>
+    /// <summary>Parent of the till side: the counter and the points (the environment has its own root).</summary>
     public required Transform Root { get; init; }
 
     /// <summary>The counter-top slab; its top surface is the unloading surface.</summary>
@@ -82,8 +82,8 @@ public sealed record ShopLayout
     /// <summary>Till screen and keypad close up.</summary>
     public required CameraPose CashShot { get; init; }
 
-    /// <summary>The scene's light (found or made).</summary>
-    public required Light Sun { get; init; }
+    /// <summary>The shop's light (found or made); null on the till side alone, whose light comes with the environment scene.</summary>
+    public required Light? Sun { get; init; }
 
     /// <summary>The walkable floor inside the walls.</summary>
     public required Bounds Interior { get; init; }

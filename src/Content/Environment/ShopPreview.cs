@@ -1,6 +1,5 @@
 using System.Numerics;
 using Scanvara.Content.Catalogue;
-using Scanvara.Engine;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
 
@@ -16,20 +15,11 @@ public static class ShopPreview
 {
     public const string Name = "ShopPreview";
 
-    /// <summary>Build indices far past the game's own scenes, so registering them never displaces one.</summary>
+    /// <summary>The first of the five build indices (listed in the scene table), far past the game's own scenes.</summary>
     public const int FirstBuildIndex = 900;
 
-    public static void Register(EngineContext context)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        context.Scenes.Register(Name, FirstBuildIndex, s => Build(s, l => l.OverviewShot));
-        context.Scenes.Register(Name + "Pick", FirstBuildIndex + 1, s => Build(s, l => l.PickItemsShot));
-        context.Scenes.Register(Name + "Scan", FirstBuildIndex + 2, s => Build(s, l => l.ScanShot));
-        context.Scenes.Register(Name + "Cash", FirstBuildIndex + 3, s => Build(s, l => l.CashShot));
-        context.Scenes.Register(Name + "Products", FirstBuildIndex + 4, BuildProducts);
-    }
-
-    private static void Build(Scene scene, Func<ShopLayout, CameraPose> shot)
+    /// <summary>The shop with a few products on the belt, seen from <paramref name="shot"/>.</summary>
+    public static void Build(Scene scene, Func<ShopLayout, CameraPose> shot)
     {
         var layout = ShopBuilder.Build(scene);
         var all = ProductCatalogue.All;
@@ -44,7 +34,8 @@ public static class ShopPreview
         AddCamera(scene, shot(layout));
     }
 
-    private static void BuildProducts(Scene scene)
+    /// <summary>Every product model in a grid.</summary>
+    public static void BuildProducts(Scene scene)
     {
         ShopBuilder.Build(scene);
         var all = ProductCatalogue.All;

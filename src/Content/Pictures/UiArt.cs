@@ -16,6 +16,7 @@ public static class UiArt
     private static readonly Lazy<Sprite> CheckSprite = new(() => Icon("UI/Check", PaintCheck));
     private static readonly Lazy<Sprite> CrossSprite = new(() => Icon("UI/Cross", PaintCross));
     private static readonly Lazy<Sprite> BeamSprite = new(PaintBeam);
+    private static readonly Lazy<Sprite> WarningSprite = new(() => Icon("UI/Warning", PaintWarning));
 
     /// <summary>A gold coin with a dollar sign.</summary>
     public static Sprite Coin => CoinSprite.Value;
@@ -38,8 +39,11 @@ public static class UiArt
     /// <summary>A 128×32 red scanner line that fades out above, below and at both ends.</summary>
     public static Sprite ScannerBeam => BeamSprite.Value;
 
+    /// <summary>An amber warning triangle with a dark "!", a shape that reads without its colour.</summary>
+    public static Sprite Warning => WarningSprite.Value;
+
     /// <summary>Every sprite here, for previews and checks.</summary>
-    public static IReadOnlyList<Sprite> All => [Coin, Star, Heart, Panel, Check, Cross, ScannerBeam];
+    public static IReadOnlyList<Sprite> All => [Coin, Star, Heart, Panel, Check, Cross, ScannerBeam, Warning];
 
     private static Sprite Icon(string name, Action<PixelCanvas> paint)
     {
@@ -107,6 +111,16 @@ public static class UiArt
             Sdf.Segment(new Vector2(0.34f, 0.34f), new Vector2(0.66f, 0.66f), 0.055f),
             Sdf.Segment(new Vector2(0.66f, 0.34f), new Vector2(0.34f, 0.66f), 0.055f));
         c.Fill(cross, Color.White);
+    }
+
+    private static void PaintWarning(PixelCanvas c)
+    {
+        var triangle = Sdf.Polygon(new Vector2(0.5f, 0.08f), new Vector2(0.94f, 0.88f), new Vector2(0.06f, 0.88f));
+        c.Fill(Sdf.Grow(triangle, 0.03f), Color.FromHex("#2A2D3E"));
+        c.Fill(triangle, Color.FromHex("#FFC23D"));
+        var ink = Color.FromHex("#2A2D3E");
+        c.Fill(Sdf.Segment(new Vector2(0.5f, 0.36f), new Vector2(0.5f, 0.6f), 0.055f), ink);
+        c.Fill(Sdf.Circle(new Vector2(0.5f, 0.74f), 0.06f), ink);
     }
 
     private static void Badge(PixelCanvas c, Color fill, Color rim)

@@ -24,6 +24,9 @@ public static class CameraRigBuilder
         camObj.Transform.SetPositionAndRotation(overview.Position, overview.Rotation);
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = overview.FieldOfView;
+
+        // The till's shots are framed for a wide screen; a squarer window sees more above and below, not less across.
+        camera.KeepWidthBelowAspect = 16f / 9f;
         camera.Background = Color.FromHex("#BFE3F7");
         var brain = camObj.AddComponent<CameraBrain>();
         brain.DefaultBlend = new BlendDefinition(BlendStyle.EaseInOut, 2f);

@@ -16,8 +16,9 @@ public static class DemoMoment
         var items = counter.itemDragables;
         return stop switch
         {
-            // Mid-drag of the last item still heading for the belt.
-            DemoStop.Unloading when bot.Hand.Dragging is { } item && bot.Hand.DragProgress >= 0.4f
+            // The last item still heading for the belt, lifted and on its way (an item near the
+            // belt lands a third of the way into its drag, so the hold comes early).
+            DemoStop.Unloading when bot.Hand.Dragging is { } item && bot.Hand.DragProgress > 0.05f
                 && items is not null && items.Count(i => TillHand.OnWayTo(i, counter.ItemDropAreaOnCounter)) == 1
                 && TillHand.OnWayTo(item, counter.ItemDropAreaOnCounter) => 0f,
 
@@ -33,6 +34,7 @@ public static class DemoMoment
 
             DemoStop.MissionComplete when parts.Results.MissionCompletePanel.ActiveInHierarchy => 1f,
             DemoStop.MissionFailed when parts.Results.MissionFailedPanel.ActiveInHierarchy => 1f,
+            DemoStop.Review when parts.FirstShift.Review.IsShowing && parts.Missions.Tutorial.Handler.Lastintro is not { ActiveInHierarchy: true } => 2f,
             _ => null,
         };
     }

@@ -19,6 +19,7 @@ public static class Level1DemoScene
     public const string Paid = "Level1DemoPaid";
     public const string Complete = "Level1DemoComplete";
     public const string Failed = "Level1DemoFailed";
+    public const string Review = "Level1DemoReview";
 
     public static DemoPlayer Build(Scene scene, DemoStop stop)
     {
@@ -30,6 +31,7 @@ public static class Level1DemoScene
         {
             // One customer makes the first mission, so its panel is reached in a short run.
             parts.Missions.Goals[0].Goal = 1;
+            parts.Missions.Goals[0].Title = "Serve 1 customer";
         }
 
         var canvas = UiFactory.CreateCanvas("Demo Canvas", 1280f, 720f, 30, scene);

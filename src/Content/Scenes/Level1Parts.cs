@@ -31,4 +31,8 @@ public sealed class Level1Parts
     public required CashierCalculator Calculator { get; init; }
 
     public required MissionsParts Missions { get; init; }
+
+    public required NarrativeParts Narrative { get; init; }
+
+    public required FirstShiftParts FirstShift { get; init; }
 }

@@ -10,8 +10,9 @@ using Scanvara.Engine.UI;
 namespace Scanvara.Content.Scenes;
 
 /// <summary>
-/// The first gameplay scene: the shop with its till, the cashier, the HUD, the till screen and
-/// keypad, the checkout, and a customer already waiting at the counter with a full cart.
+/// The first gameplay scene: the till, the cashier, the HUD, the till screen and keypad, the
+/// checkout, the customers and the missions. The shop building around them is the environment
+/// scene "Shop", which the scene's loader adds once it has started.
 /// </summary>
 public static class Level1Scene
 {
@@ -34,7 +35,7 @@ public static class Level1Scene
         save.AddComponent<SceneDataHandler>().scenesData = [new SceneData { SceneName = Name }];
         save.AddComponent<DataManager>();
 
-        var shop = ShopBuilder.Build(scene);
+        var shop = ShopBuilder.BuildTill(scene);
         var rig = CameraRigBuilder.Build(scene, shop.OverviewShot, shop.CounterTopCentre);
         // By the start of the belt rather than mid-till, so neither the overview nor the
         // over-the-shoulder shots look through the cashier's head.
@@ -62,7 +63,17 @@ public static class Level1Scene
         ShowTillScreenWhileServing(till, checkout);
         var customers = CustomerFlowBuilder.Build(scene, shop);
         var missions = MissionsBuilder.Build(scene, hud, results, game, screen, checkout.Counter);
+        var firstShift = FirstShiftBuilder.Build(scene, hud, results, checkout, screen, missions, till);
         AmbientBuilder.Build(scene, shop, hud);
+        EnvironmentLoaderBuilder.Build(scene, results.Loading, player, customers.Manager);
+        // The loader's panel already covers the start; the fader covers the way out.
+        FaderBuilder.Build(scene, withGameManager: true, fadeOutOnLoad: false);
+        PausePanelBuilder.Build(scene);
+        ResultTargetsBuilder.Build(results);
+        GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
+        AdsBuilder.Build(scene, results);
+        AliveBuilder.Build(scene, shop, customers, missions);
+        var narrative = NarrativeBuilder.Build(scene, shop, hud, till, missions, game);
 
         return new Level1Parts
         {
@@ -79,6 +90,8 @@ public static class Level1Scene
             Screen = screen,
             Calculator = calculator,
             Missions = missions,
+            Narrative = narrative,
+            FirstShift = firstShift,
         };
     }
 

@@ -50,7 +50,7 @@ public static class MissionsBuilder
         var data = new AS.ActivityData[Entries.Count];
         for (var i = 0; i < Entries.Count; i++)
         {
-            var (mission, goal) = Mission(scene, obj.Transform, i, Entries[i], spot, goalText, game, screen, tutorial.Handler);
+            var (mission, goal) = Mission(scene, obj.Transform, i, Entries[i], spot, goalText, game, screen);
             counter.OnPaid.AddPersistent(goal, static g => g.Paid());
             missions.Add(mission);
             goals.Add(goal);
@@ -76,7 +76,7 @@ public static class MissionsBuilder
     }
 
     private static (AS.Activity Mission, MissionsGoal Goal) Mission(
-        Scene scene, Transform parent, int index, MissionsEntry entry, Transform spot, Engine.UI.Text goalText, GameManager game, ShoppingUIManager screen, TutorialHandler tutorial)
+        Scene scene, Transform parent, int index, MissionsEntry entry, Transform spot, Engine.UI.Text goalText, GameManager game, ShoppingUIManager screen)
     {
         var obj = scene.CreateObject("Mission " + (index + 1), parent);
         var mission = obj.AddComponent<AS.Activity>();
@@ -101,8 +101,8 @@ public static class MissionsBuilder
             });
         }
 
-        // The opening cards come with whichever mission is played first; their key keeps them to once.
-        mission.OnInit.AddPersistent(tutorial, static t => t.PlayTimeline());
+        // The opening cards come with whichever mission is played first, after the shift's opening
+        // story (the narrative builder starts them); their key keeps them to once.
 
         // The reward the complete panel shows is paid too.
         var reward = entry.Reward;

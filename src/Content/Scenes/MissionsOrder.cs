@@ -4,8 +4,9 @@ using Scanvara.Engine.Storage;
 namespace Scanvara.Content.Scenes;
 
 /// <summary>
-/// The result panels' way on: <see cref="Next"/> stores the mission after the one being played
-/// under "Activity" (after the last, the first again) and loads the scene anew.
+/// The result panels' way on. A mission that completes stores the one after it under "Activity"
+/// at once (after the last, the first again), so closing the game on the complete panel keeps the
+/// progress; <see cref="Next"/> then loads it, <see cref="Again"/> plays the completed one anew.
 /// </summary>
 public sealed class MissionsOrder : Behaviour
 {
@@ -26,12 +27,40 @@ public sealed class MissionsOrder : Behaviour
         return LevelIndices[(at + 1) % LevelIndices.Length];
     }
 
-    public void Next()
+    // The level index of the mission completed in this scene, once it has been stored past.
+    private int? completed;
+
+    /// <summary>The mission being played completed: the next one is stored now.</summary>
+    public void Completed()
     {
-        Prefs.SetInt(AS.ActivityManager.ActivityKey, After(Prefs.GetInt(AS.ActivityManager.ActivityKey, 0)));
-        Again();
+        if (completed is not null)
+        {
+            return;
+        }
+
+        var current = Prefs.GetInt(AS.ActivityManager.ActivityKey, 0);
+        completed = current;
+        Prefs.SetInt(AS.ActivityManager.ActivityKey, After(current));
     }
 
-    /// <summary>The same mission once more.</summary>
-    public void Again() => AS.UIManager.Instance?.LoadScene(Scene);
+    public void Next()
+    {
+        if (completed is null)
+        {
+            Prefs.SetInt(AS.ActivityManager.ActivityKey, After(Prefs.GetInt(AS.ActivityManager.ActivityKey, 0)));
+        }
+
+        AS.UIManager.Instance?.LoadScene(Scene);
+    }
+
+    /// <summary>The same mission once more (after a completion, the one just completed).</summary>
+    public void Again()
+    {
+        if (completed is { } index)
+        {
+            Prefs.SetInt(AS.ActivityManager.ActivityKey, index);
+        }
+
+        AS.UIManager.Instance?.LoadScene(Scene);
+    }
 }

@@ -81,6 +81,7 @@ public static class PlayerBuilder
         check.timelineHandler = player.AddComponent<TimelineHandler>();
         check.timelineHandler.m_Character = models[0];
         player.AddComponent<AS.HumanoidBehavior>().CharacterName = "You";
+        FootstepsBuilder.AddFeet(player, SoundType.TwoDimensionSound, 0.25f);
 
         // Until the chosen model is known, pose the first.
         animator.Avatar = models[0].Avatar;

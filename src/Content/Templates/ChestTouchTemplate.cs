@@ -48,6 +48,7 @@ public static class ChestTouchTemplate
 
         var bar = UiFactory.CreateSlider(t, "Bar", UiPalette.ReputationBack, UiPalette.Coin);
         bar.Interactable = false;
+        bar.DisabledColor = Color.White;
         bar.GetComponent<Image>()!.CornerRadius = 12f;
         bar.FillImage?.CornerRadius = 12f;
         UiKit.Rect(bar).Set(UiAnchor.BottomCenter, new Vector2(0f, -106f), new Vector2(420f, 28f), UiAnchor.Center);

@@ -79,6 +79,7 @@ public static class CustomerTemplate
         }
 
         var cart = BuildCart(root, cartSlots);
+        CustomerLife.Add(obj);
         var ai = obj.AddComponent<AIController>();
         ai.Cart = cart;
         ai.Passengers = [.. bodies];

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Scanvara.Engine;
 using Scanvara.Engine.Animation;
 using Scanvara.Engine.IK;
 using Scanvara.Engine.Mathematics;
@@ -9,19 +8,13 @@ using Scanvara.Engine.Scenes;
 namespace Scanvara.Content.Templates;
 
 /// <summary>
-/// A look at every figure (not part of the game's scenes; register it to view it): the customer
+/// A look at every figure (a tool scene in the scene table, not part of the game's flow): the customer
 /// bodies walking on the spot at rising speeds (one pushing with its hands on a handle), the three
 /// player characters (idle, walking, running), and a row of staff in the twelve poses.
 /// </summary>
 public static class FigurePreview
 {
     public const string SceneName = "FigurePreview";
-
-    public static void Install(EngineContext context)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        context.Scenes.Register(SceneName, 95, Build);
-    }
 
     public static void Build(Scene scene)
     {

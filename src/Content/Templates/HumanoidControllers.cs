@@ -1,6 +1,6 @@
 using System.Numerics;
+using Scanvara.Content.Motions;
 using Scanvara.Engine.Animation;
-using Scanvara.Engine.Animation.Motions;
 using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Content.Templates;

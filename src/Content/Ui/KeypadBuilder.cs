@@ -4,7 +4,7 @@ using Scanvara.Engine.UI;
 namespace Scanvara.Content.Ui;
 
 /// <summary>
-/// The register keypad on the left of the screen: result and entry displays over a 4 × 5 grid of
+/// The register keypad on the right of the screen: result and entry displays over a 4 × 5 grid of
 /// keys 72 × 64 units, big enough for a mouse. Hidden until the total is asked for.
 /// </summary>
 public static class KeypadBuilder
@@ -31,8 +31,8 @@ public static class KeypadBuilder
 
     public static readonly float Height = Pad + DisplayHeight + 12f + (5f * KeyHeight) + (4f * Gap) + Pad;
 
-    /// <summary>Where the keypad sits on the till canvas.</summary>
-    public static readonly UiPlace Place = UiPlace.Left(16f, 30f, Width, Height);
+    /// <summary>Where the keypad sits on the till canvas: on the right, where the cash shot shows only floor.</summary>
+    public static readonly UiPlace Place = UiPlace.Right(16f, 30f, Width, Height);
 
     public static KeypadParts Build(Transform canvasRoot)
     {

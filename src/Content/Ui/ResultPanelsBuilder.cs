@@ -27,13 +27,7 @@ public static class ResultPanelsBuilder
         var replayButton = SecondButton(completeButton, ReplayLabel);
         var (failed, failedButton, _) = Card(results.Transform, "MissionFailedPanel", "Mission Failed", UiPalette.Bad, "The customers lost their patience.", TryAgainLabel);
 
-        var loadingCanvas = UiFactory.CreateCanvas("Loading Canvas", 1280f, 720f, 20, scene);
-        var loading = UiKit.Panel(loadingCanvas.Transform, "Loading", UiPalette.TillGlass, UiAnchor.Center, Vector2.Zero, Vector2.Zero);
-        UiKit.Rect(loading).Stretch();
-        loading.RaycastTarget = true;
-        UiKit.Coin(loading.Transform, "Spinner", UiAnchor.Center, new Vector2(0f, -50f), 90f);
-        UiKit.Label(loading.Transform, "LoadingText", "Loading...", 40f, Color.White, UiAnchor.Center, new Vector2(0f, 40f), new Vector2(400f, 60f), bold: true);
-        loading.SceneObject.SetActive(false);
+        var loading = FrontEnd.LoadingPanelBuilder.Build(scene);
 
         return new ResultPanelsParts
         {
@@ -43,7 +37,7 @@ public static class ResultPanelsBuilder
             CompleteButton = completeButton,
             ReplayButton = replayButton,
             FailedButton = failedButton,
-            Loading = loading.SceneObject,
+            Loading = loading,
         };
     }
 

@@ -8,6 +8,9 @@ public sealed class TillScreenParts
 {
     public required SceneObject Screen { get; init; }
 
+    /// <summary>Switches the display between scanning and the receipt, each in its own place.</summary>
+    public required TillScreenMode Mode { get; init; }
+
     public required Image ItemOnScreen { get; init; }
 
     public required Text ItemNameTxt { get; init; }

@@ -31,8 +31,8 @@ public static class TutorialBuilder
     public static readonly Vector2 BeltSpot = new(560f, 420f);
     public static readonly Vector2 BeltScanSpot = new(420f, 372f);
     public static readonly Vector2 ScannerSpot = new(755f, 362f);
-    public static readonly Vector2 ReceiptSpot = new(1040f, 395f);
-    public static readonly Vector2 EqualsKeySpot = new(186f, 587f);
+    public static readonly Vector2 ReceiptSpot = new(169f, 290f);
+    public static readonly Vector2 EqualsKeySpot = new(1094f, 587f);
 
     private const float CardY = 190f;
     private const float OffScreen = 1000f;
@@ -58,7 +58,7 @@ public static class TutorialBuilder
         handler.Intro4ToScan = Card(root, "Intro4ToScan", UiAnchor.BottomCenter, new Vector2(0f, -36f), new Vector2(700f, 84f), "Drag each item onto the scanner and wait for its red bar to fill.");
         handler.ScanHands = Hands(root, "ScanHands", BeltScanSpot, ScannerSpot, out var scanHand);
 
-        // Between the keypad on the left and the till screen on the right.
+        // Between the receipt on the left and the keypad on the right.
         handler.Intro5ForCash = Card(root, "Intro5ForCash", UiAnchor.TopCenter, new Vector2(-15f, 92f), new Vector2(540f, 96f), "Add up the prices on the receipt, key the total, then press =.");
         handler.CashHands = Hands(root, "CashHands", ReceiptSpot, EqualsKeySpot, out var cashHand);
 

@@ -70,6 +70,9 @@ public static class UiKit
 
     public static RectTransform Rect(Component c) => c.GetComponent<RectTransform>()!;
 
+    /// <summary>Moves <paramref name="rect"/> to <paramref name="place"/>.</summary>
+    public static void Let(this RectTransform rect, UiPlace place) => place.ApplyTo(rect);
+
     /// <summary>The declarative builder inside <paramref name="widget"/>, to put widgets in it.</summary>
     public static UiNode In(this Component widget)
     {

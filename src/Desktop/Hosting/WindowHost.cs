@@ -32,16 +32,17 @@ internal static class WindowHost
     {
         using var context = new EngineContext(options.Paths, options.Seed);
         installContent(context);
-        if (!SceneCheck.Exists(context, options.Scene, error))
+        var scene = options.StartScene(context.Prefs);
+        if (!SceneCheck.Exists(context, scene, error))
         {
             return 1;
         }
 
-        context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Window run: scene {options.Scene}, seed {options.Seed}"));
+        context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Window run: scene {scene}, seed {options.Seed}"));
         context.Services.Platform = new DesktopPlatform();
         var settings = BuildSettings.LoadBesideExecutable(error);
         NativeSetup.Apply(context, options, settings);
-        NativeSetup.Headless(context, options.Channel ?? settings.Channel);
+        NativeSetup.Window(context, settings with { Channel = options.Channel ?? settings.Channel });
 
         // The level is set before the scene is built, so the scene sees the one it will be drawn at.
         var known = QualityChoice.Known(context, options.Quality);
@@ -50,13 +51,24 @@ internal static class WindowHost
             context.Services.SetQualityLevel(level);
         }
 
-        if (!Survived(context, error, () => context.Scenes.LoadScene(options.Scene)))
+        if (options.UiScale is { } scale)
+        {
+            Scanvara.Content.Ui.UiScaleSetting.Store(scale);
+        }
+
+        if (!Survived(context, error, () => context.Scenes.LoadScene(scene)))
         {
             return 1;
         }
 
+        if (options.AdKeys)
+        {
+            AdDebugKeys.Install(context);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Open(known is null ? 0 : context.Services.Quality.MsaaSamples))
+        var size = options.WindowSize() ?? (Width, Height);
+        if (!Open(size, known is null ? 0 : context.Services.Quality.MsaaSamples))
         {
             error.WriteLine("Scanvara: the window could not be opened (OpenGL 3.3 needed)");
             return 1;
@@ -74,7 +86,7 @@ internal static class WindowHost
             {
                 Raylib.CloseWindow();
                 msaa = context.Services.Quality.MsaaSamples;
-                if (!Open(msaa))
+                if (!Open(size, msaa))
                 {
                     error.WriteLine("Scanvara: the window could not be opened (OpenGL 3.3 needed)");
                     return 1;
@@ -97,6 +109,9 @@ internal static class WindowHost
             using var loop = new WindowLoop(context, options, msaa > 0, output, error);
             var code = loop.Run();
 
+            // Closing the window (or quitting) loses nothing: the save and the preferences go to disk first.
+            GameExit.SaveAll(context);
+
             // An autoplay run ends its output on its own summary line; the frame statistics go aside.
             (options.Autoplay is null ? output : error).WriteLine(loop.Stats.Summary());
             return code;
@@ -116,7 +131,7 @@ internal static class WindowHost
     }
 
     /// <summary>Opens the window, multisampled when <paramref name="msaaSamples"/> is above 0.</summary>
-    private static bool Open(int msaaSamples)
+    private static bool Open((int Width, int Height) size, int msaaSamples)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (msaaSamples > 0)
@@ -125,7 +140,7 @@ internal static class WindowHost
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(size.Width, size.Height, Title);
         return Raylib.IsWindowReady();
     }
 

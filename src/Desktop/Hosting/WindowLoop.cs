@@ -41,7 +41,7 @@ internal sealed class WindowLoop : IDisposable
         context.UI.TextMeasurer = fonts;
         if (options.Autoplay is { } customers)
         {
-            autoplay = new AutoplaySession(context, customers, options.AutoplayErrors ?? 0f, options.Seed, output, error);
+            autoplay = new AutoplaySession(context, customers, options.AutoplayErrors ?? 0f, options.Seed, output, error, options.FromStart);
         }
     }
 
@@ -119,7 +119,7 @@ internal sealed class WindowLoop : IDisposable
             scene.Prepare(context, camera, quality);
             var scaled = sceneTarget.Begin(quality.RenderScale, background);
             Rlgl.SetClipPlanes(Math.Max(0.001, camera.NearClip), Math.Max(camera.NearClip + 0.01, camera.FarClip));
-            Raylib.BeginMode3D(WorldMirror.Camera(t.Position, t.Rotation, camera.FieldOfView));
+            Raylib.BeginMode3D(WorldMirror.Camera(t.Position, t.Rotation, camera.VerticalFieldOfView));
             scene.Draw(context, camera, quality, (float)Raylib.GetTime());
             lines.Draw(context.Renderers, t.Position);
             particles.Draw(context.Particles, t.Rotation);

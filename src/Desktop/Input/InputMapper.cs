@@ -19,7 +19,7 @@ internal sealed class InputMapper
 
     private readonly List<Key> held = new();
     private readonly List<Key> synthetic = new();
-    private bool pointerDown;
+    private readonly PointerEdges pointer = new();
 
     /// <summary>Set when F11 was pressed this frame (the host toggles the window mode).</summary>
     public bool ToggleFullscreenPressed { get; private set; }
@@ -53,19 +53,21 @@ internal sealed class InputMapper
         input.SetPointer(Raylib.GetMousePosition() * scale);
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 
-        // Raylib reports button state once a frame, so a click shorter than a frame never shows;
-        // a press seen here is held at least until the next frame by the engine's latch.
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !pointerDown)
+        // The library's edges as well as the held state: a press and release read in one frame
+        // reach the engine as both, and the engine takes them as a click in that frame.
+        var (press, release) = pointer.Next(
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (press)
         {
             input.PressPointer();
         }
-        else if (!down && pointerDown)
+
+        if (release)
         {
             input.ReleasePointer();
         }
-
-        pointerDown = down;
     }
 
     private void FeedKeys(InputState input)

@@ -16,25 +16,31 @@ internal static class HeadlessRunner
         var settings = BuildSettings.LoadBesideExecutable(error);
         NativeSetup.Apply(host.Context, options, settings);
         NativeSetup.Headless(host.Context, options.Channel ?? settings.Channel);
-        if (!SceneCheck.Exists(host.Context, options.Scene, error))
+        var scene = options.StartScene(host.Context.Prefs);
+        if (!SceneCheck.Exists(host.Context, scene, error))
         {
             return 1;
         }
 
-        host.Context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Headless run: scene {options.Scene}, seed {options.Seed}"));
+        host.Context.Logger.Write("info", string.Create(CultureInfo.InvariantCulture, $"Headless run: scene {scene}, seed {options.Seed}"));
         if (Hosting.QualityChoice.Known(host.Context, options.Quality) is { } level)
         {
             host.Context.Services.SetQualityLevel(level);
+        }
+
+        if (options.UiScale is { } scale)
+        {
+            Scanvara.Content.Ui.UiScaleSetting.Store(scale);
         }
 
         var frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var wall = Stopwatch.StartNew();
         try
         {
-            host.LoadScene(options.Scene);
+            host.LoadScene(scene);
             if (options.Autoplay is { } customers)
             {
-                return AutoplayRunner.Run(host, customers, options.AutoplayErrors ?? 0f, options.Seed, output, error);
+                return AutoplayRunner.Run(host, customers, options.AutoplayErrors ?? 0f, options.Seed, output, error, options.FromStart);
             }
 
             var run = 0;

@@ -15,7 +15,11 @@ internal sealed record LaunchOptions
     /// <summary>Frames to run before stopping (headless: default 600; window: until closed, or 60 before a screenshot).</summary>
     public int? Frames { get; init; }
 
-    public string Scene { get; init; } = GameContent.StartScene;
+    /// <summary>The scene named on the command line; null lets <see cref="StartScene"/> choose.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The bot starts at the first screen and plays its way into a shift.</summary>
+    public bool FromStart { get; init; }
 
     /// <summary>One folder for preferences, save file and log; null for the user's usual folders.</summary>
     public string? DataDir { get; init; }
@@ -41,6 +45,29 @@ internal sealed record LaunchOptions
     /// <summary>Quality level to start at (0 Low, 1 Medium, 2 High), kept as the player's choice; null keeps the stored one.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>UI scale of the HUD and till (kept as the chosen scale); null keeps the stored one.</summary>
+    public float? UiScale { get; init; }
+
+    /// <summary>The window's size in pixels when it opens, as "WIDTHxHEIGHT"; null for 1280×720.</summary>
+    public string? Window { get; init; }
+
+    /// <summary>The window size asked for, or null when <see cref="Window"/> does not read as one (160×120 to 7680×4320).</summary>
+    public (int Width, int Height)? WindowSize()
+    {
+        if (Window is null)
+        {
+            return null;
+        }
+
+        var parts = Window.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+            && w is >= 160 and <= 7680 && h is >= 120 and <= 4320
+            ? (w, h)
+            : null;
+    }
+
     /// <summary>Customers the player bot serves before the run ends; null plays by hand.</summary>
     public int? Autoplay { get; init; }
 
@@ -56,7 +83,17 @@ internal sealed record LaunchOptions
     /// <summary>Base address of the analytics collection endpoint; null takes the build settings' (default none).</summary>
     public string? Analytics { get; init; }
 
+    /// <summary>Function keys that call up each kind of ad (window).</summary>
+    public bool AdKeys { get; init; }
+
     public DataPaths Paths => DataDir is null ? DataPaths.Defaults() : DataPaths.InFolder(Path.GetFullPath(DataDir));
+
+    /// <summary>
+    /// Where the run begins: the named scene; else the bot's gameplay scene (unless it plays from
+    /// the start); else a player's launch: the consent screen until consent was given, then the splash.
+    /// </summary>
+    public string StartScene(PreferenceStore prefs) =>
+        Scene ?? (Autoplay is not null && !FromStart ? GameContent.StartScene : GameContent.FirstScene(prefs));
 
     /// <summary>What is wrong with the autoplay values, or null when they can run.</summary>
     public string? AutoplayProblem() =>
@@ -65,6 +102,8 @@ internal sealed record LaunchOptions
         AutoplayErrors is not null && Autoplay is null ? "--autoplay-errors needs --autoplay" :
         Autoplay is not null && Frames is not null ? "--autoplay runs until its customers are served; drop --frames" :
         Autoplay is not null && Screenshot is not null ? "--autoplay does not take --screenshot" :
+        FromStart && Autoplay is null ? "--from-start needs --autoplay" :
+        FromStart && Scene is not null ? "--from-start starts at the first scene; drop --scene" :
         null;
 
     /// <summary>What is wrong with the ad and analytics values, or null.</summary>

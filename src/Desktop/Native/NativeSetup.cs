@@ -22,6 +22,7 @@ internal static class NativeSetup
         AdSettings.LookupHost = options.Lookup ?? settings.LookupHost;
         AdSettings.AnalyticsEndpoint = options.Analytics ?? settings.AnalyticsEndpoint;
         AdManager.Owner = settings.Owner;
+        MainMenu.PrivacyPolicyAddress = settings.PrivacyUrl;
         AdManager.License = settings.License;
         foreach (var (name, value) in settings.Ids)
         {
@@ -30,6 +31,15 @@ internal static class NativeSetup
                 context.Logger.Write("warning", $"Build settings: '{name}' is not an identifier of the build; left out");
             }
         }
+    }
+
+    /// <summary>The desktop native side of the window: overlays drawn with the game's UI, pages in the browser.</summary>
+    public static DesktopNativeLayer Window(EngineContext context, BuildSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var layer = new DesktopNativeLayer(context, settings);
+        context.Services.Native = layer;
+        return layer;
     }
 
     /// <summary>The scripted native side of a headless run.</summary>

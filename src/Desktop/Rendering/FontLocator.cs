@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Scanvara.Desktop.Hosting;
 
 namespace Scanvara.Desktop.Rendering;
 
@@ -43,43 +43,19 @@ internal static class FontLocator
     internal static string? FirstExisting(IEnumerable<string> candidates, Func<string, bool> exists) =>
         candidates.FirstOrDefault(exists);
 
+    /// <summary>How long fontconfig may take to answer before the start goes on without it.</summary>
+    internal static readonly TimeSpan FontconfigTimeout = TimeSpan.FromSeconds(2);
+
     /// <summary>fc-match always answers with some face; only a TrueType/OpenType file is of use to raylib.</summary>
     private static string? AskFontconfig(string pattern)
     {
-        if (OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows() || ExternalProgram.Find("fc-match") is not { } fcMatch)
         {
             return null;
         }
 
-        try
-        {
-            var info = new ProcessStartInfo("fc-match")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
-            using var process = Process.Start(info);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return IsUsable(path) ? path : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
+        var path = ExternalProgram.Output(fcMatch, ["-f", "%{file}", pattern], FontconfigTimeout)?.Trim();
+        return path is not null && IsUsable(path) ? path : null;
     }
 
     internal static bool IsUsable(string path) =>

@@ -47,6 +47,7 @@ internal sealed class ParticleRenderer : IDisposable
         {
             var system = systems[s];
             var oriented = system.RenderMode == ParticleRenderMode.Oriented;
+            var length = oriented ? MathF.Max(0f, system.OrientedLength) : 1f;
             foreach (ref readonly var p in system.Particles)
             {
                 if (p.Color.A <= 0.004f || p.Size <= 0f)
@@ -66,7 +67,7 @@ internal sealed class ParticleRenderer : IDisposable
                 if (oriented)
                 {
                     a = Vector3.Transform(Vector3.UnitX, p.Rotation) * half;
-                    b = Vector3.Transform(Vector3.UnitZ, p.Rotation) * half;
+                    b = Vector3.Transform(Vector3.UnitZ, p.Rotation) * (half * length);
                 }
                 else
                 {

@@ -108,8 +108,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var pulse = 0.65f + (0.35f * MathF.Sin(seconds * 5f));
         var cameraPosition = camera.Transform.Position;
-        var culler = new ViewCuller(cameraPosition, camera.Transform.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
-        var pixelsPerUnit = Tessellation.PixelsPerUnit(Raylib.GetRenderHeight() * quality.RenderScale, camera.FieldOfView);
+        var culler = new ViewCuller(cameraPosition, camera.Transform.Rotation, camera.VerticalFieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        var pixelsPerUnit = Tessellation.PixelsPerUnit(Raylib.GetRenderHeight() * quality.RenderScale, camera.VerticalFieldOfView);
         transparent.Clear();
         var drawn = DrawMerged(culler, cameraPosition, pixelsPerUnit, quality.Tessellation);
         var renderers = posed.Loose;

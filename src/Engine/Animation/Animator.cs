@@ -121,11 +121,11 @@ public sealed class Animator : Behaviour
     /// <summary>Played fraction of the current state: 1 per play of its length, counting on past 1 while it loops.</summary>
     public float NormalizedTime => state is { Length: > 0f } s ? stateTime / s.Length : 0f;
 
-    /// <summary>Walk-cycle phase in cycles (0..1), kept per animator so strides stay smooth when speed changes.</summary>
-    public float StridePhase { get; internal set; }
+    /// <summary>Walk-cycle phase in cycles (0..1), kept per animator so strides stay smooth when speed changes; motions keep it.</summary>
+    public float StridePhase { get; set; }
 
-    /// <summary>Smoothed locomotion amount the walk motions blend by (0 standing, 1 walking, 2 running).</summary>
-    public float StrideAmount { get; internal set; }
+    /// <summary>Smoothed locomotion amount the walk motions blend by (0 standing, 1 walking, 2 running); motions keep it.</summary>
+    public float StrideAmount { get; set; }
 
     /// <summary>Number of updates this animator has run (handy to see that a disabled one stands still).</summary>
     public int UpdateCount { get; private set; }

@@ -121,6 +121,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>What the listener hears: source volume × the master volume.</summary>
     public float EffectiveVolume => SourceVolume * Context.Audio.EffectiveMasterVolume;
 
+    /// <summary>The source volume with the fall-off of a positional sound over its distance from the listener.</summary>
+    public float HeardVolume => SourceVolume * Context.Audio.SpatialGain(Transform.Position, spatialBlend);
+
     private IAudioBackend Backend => Context.Audio.Backend;
 
     private bool HasVoice => playing && !IsDestroyed && SceneObject.Scene is not null;
@@ -143,7 +146,7 @@ public sealed class AudioSource : Behaviour
         paused = false;
         playing = true;
         voiceLoops = loop;
-        Backend.StartVoice(this, clip, SourceVolume, pitch, loop);
+        Backend.StartVoice(this, clip, HeardVolume, pitch, loop);
         Context.Audio.AddPlaying(this);
     }
 
@@ -198,7 +201,7 @@ public sealed class AudioSource : Behaviour
         }
 
         var scale = float.IsFinite(volumeScale) ? MathF.Max(0f, volumeScale) : 0f;
-        Backend.PlayOneShot(oneShot, SourceVolume * scale, pitch);
+        Backend.PlayOneShot(oneShot, HeardVolume * scale, pitch);
     }
 
     protected internal override void OnEnable()
@@ -252,7 +255,7 @@ public sealed class AudioSource : Behaviour
     {
         if (HasVoice)
         {
-            Backend.SetVoiceVolume(this, SourceVolume);
+            Backend.SetVoiceVolume(this, HeardVolume);
         }
     }
 }

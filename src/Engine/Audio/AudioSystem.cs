@@ -1,3 +1,7 @@
+using System.Numerics;
+using Scanvara.Engine.Core;
+using Scanvara.Engine.Rendering;
+
 namespace Scanvara.Engine.Audio;
 
 /// <summary>
@@ -73,6 +77,35 @@ public sealed class AudioSystem
 
     /// <summary>The master volume in force: 0 while muted.</summary>
     public float EffectiveMasterVolume => muted ? 0f : masterVolume;
+
+    /// <summary>Where positional sounds are heard from; the main camera when unset.</summary>
+    public Transform? Listener { get; set; }
+
+    /// <summary>Positional sounds are at full volume up to this distance from the listener...</summary>
+    public float RolloffStart { get; set; } = 2f;
+
+    /// <summary>...and silent from this one on, fading linearly between.</summary>
+    public float RolloffEnd { get; set; } = 18f;
+
+    /// <summary>The volume factor for a sound at <paramref name="position"/> with spatial blend <paramref name="blend"/> (1 for flat sounds or without a listener).</summary>
+    public float SpatialGain(Vector3 position, float blend)
+    {
+        if (blend <= 0f)
+        {
+            return 1f;
+        }
+
+        var ear = Listener is { IsDestroyed: false } l ? l : Camera.Main?.Transform;
+        if (ear is null)
+        {
+            return 1f;
+        }
+
+        var d = Vector3.Distance(ear.Position, position);
+        var span = MathF.Max(RolloffEnd - RolloffStart, 1e-3f);
+        var g = Math.Clamp((RolloffEnd - d) / span, 0f, 1f);
+        return 1f + ((g - 1f) * Math.Clamp(blend, 0f, 1f));
+    }
 
     /// <summary>Sources playing (or paused in) their main clip.</summary>
     public IReadOnlyList<AudioSource> PlayingSources => playing;

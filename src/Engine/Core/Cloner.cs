@@ -6,9 +6,6 @@ namespace Scanvara.Engine.Core;
 /// <summary>Deep clone of object trees with remapping of references inside the tree.</summary>
 internal static class Cloner
 {
-    [ThreadStatic]
-    private static CloneMap? lastMap;
-
     internal static SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         ArgumentNullException.ThrowIfNull(original);
@@ -46,7 +43,7 @@ internal static class Cloner
             root.Transform.Rotation = r;
         }
 
-        lastMap = map;
+        ctx.LastCloneMap = map;
         if (scene.IsLive && root.ActiveInHierarchy)
         {
             Lifecycle.ActivateTree(root);
@@ -58,7 +55,7 @@ internal static class Cloner
     /// <summary>The clone of <paramref name="original"/> made by the last Instantiate call.</summary>
     internal static Component Counterpart(Component original, SceneObject cloneRoot)
     {
-        if (lastMap is not null && lastMap.TryGet(original, out var c))
+        if (cloneRoot.Context.LastCloneMap is { } map && map.TryGet(original, out var c))
         {
             return (Component)c;
         }

@@ -58,13 +58,13 @@ public sealed class SceneObject : EngineObject
             if (layer != value)
             {
                 layer = value;
-                LayerVersion++;
+                if ((Scene?.Context ?? EngineContext.Current) is { } context)
+                {
+                    context.LayerVersion++;
+                }
             }
         }
     }
-
-    /// <summary>Counts layer changes of any object, so layer-sorted lookups know when to re-sort.</summary>
-    internal static int LayerVersion { get; private set; }
 
     public Transform Transform { get; }
 

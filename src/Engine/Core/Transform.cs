@@ -139,6 +139,9 @@ public sealed class Transform : Component
 
     public Vector3 Up => Vector3.Transform(MathX.WorldUp, Rotation);
 
+    /// <summary>Counts re-parentings anywhere, so caches of what lies up a hierarchy (a collider's body) know when to look again.</summary>
+    internal static int ParentChanges { get; private set; }
+
     /// <summary>Local-to-world matrix (row vectors: world = local · M).</summary>
     public Matrix4x4 LocalToWorld
     {
@@ -255,6 +258,8 @@ public sealed class Transform : Component
         {
             return;
         }
+
+        ParentChanges++;
 
         if (newParent is not null && newParent.IsChildOf(this))
         {
@@ -383,7 +388,24 @@ public sealed class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // Scale · rotation · translation, built in place: the same numbers without two matrix products.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        if (localScale != Vector3.One)
+        {
+            local.M11 *= localScale.X;
+            local.M12 *= localScale.X;
+            local.M13 *= localScale.X;
+            local.M21 *= localScale.Y;
+            local.M22 *= localScale.Y;
+            local.M23 *= localScale.Y;
+            local.M31 *= localScale.Z;
+            local.M32 *= localScale.Z;
+            local.M33 *= localScale.Z;
+        }
+
+        local.M41 = localPosition.X;
+        local.M42 = localPosition.Y;
+        local.M43 = localPosition.Z;
         if (parent is null)
         {
             localToWorld = local;

@@ -59,10 +59,16 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Pool size; emission beyond it is dropped (or, with <see cref="RecycleOldest"/>, takes the oldest one's place).</summary>
     public int MaxParticles = 256;
 
+    /// <summary>Seeds this system's own random draws; unset, the seed is drawn from the context's random source at the first emission.</summary>
+    public int? Seed;
+
     /// <summary>A full pool gives its oldest particle's slot to a new one, so the latest always shows (footprints).</summary>
     public bool RecycleOldest;
 
     public ParticleRenderMode RenderMode = ParticleRenderMode.Billboard;
+
+    /// <summary>With <see cref="ParticleRenderMode.Oriented"/>: the quad's length along its local Z as a multiple of its size (footprints are longer than wide).</summary>
+    public float OrientedLength = 1f;
 
     private Particle[] pool = [];
     private int count;
@@ -224,7 +230,7 @@ public sealed class ParticleSystem : Behaviour
             return;
         }
 
-        var rng = random ??= new RandomSource(Context.Random.Range(int.MinValue, int.MaxValue));
+        var rng = random ??= new RandomSource(Seed ?? Context.Random.Range(int.MinValue, int.MaxValue));
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;

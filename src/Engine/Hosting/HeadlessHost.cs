@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
     {
         var logger = new Logger { ToConsole = logToConsole };
         Context = new EngineContext(paths, seed, logger);
+        Context.Services.Unattended = true;
         FrameTime = frameTime;
         installContent?.Invoke(Context);
     }

@@ -97,6 +97,28 @@ public abstract class Collider : Component
     /// <summary>Per-step scratch: the body found at the start of the step.</summary>
     internal Rigidbody? StepBody { get; set; }
 
+    private Rigidbody? cachedBody;
+    private int cachedParents = -1;
+    private int cachedBodies = -1;
+
+    /// <summary>
+    /// <see cref="AttachedRigidbody"/>, looked up again only when something was re-parented or a
+    /// body joined or left the world since the last look (walking up every collider's hierarchy
+    /// each step is most of a crowd's cost otherwise).
+    /// </summary>
+    internal Rigidbody? FindStepBody(int bodyChanges)
+    {
+        var parents = Transform.ParentChanges;
+        if (parents != cachedParents || bodyChanges != cachedBodies || (cachedBody is not null && !cachedBody.InWorld))
+        {
+            cachedBody = AttachedRigidbody;
+            cachedParents = parents;
+            cachedBodies = bodyChanges;
+        }
+
+        return cachedBody;
+    }
+
     /// <summary>The world shape, recomputed only when the transform or the shape settings changed.</summary>
     internal ref readonly WorldShape Shape
     {

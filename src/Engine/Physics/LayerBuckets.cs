@@ -1,5 +1,4 @@
 using System.Numerics;
-using Scanvara.Engine.Core;
 
 namespace Scanvara.Engine.Physics;
 
@@ -29,9 +28,9 @@ internal sealed class LayerBuckets
 
     public List<Collider> Layer(int layer) => buckets[layer];
 
-    public void Refresh(List<Collider> colliders, int version)
+    /// <summary>Re-sorts when a collider came or went (<paramref name="version"/>) or an object of the world changed layer (<paramref name="layerVersion"/>).</summary>
+    public void Refresh(List<Collider> colliders, int version, int layerVersion)
     {
-        var layerVersion = SceneObject.LayerVersion;
         if (version == builtVersion && layerVersion == builtLayerVersion)
         {
             return;

@@ -32,7 +32,8 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly SweepAndPrune broadPhase = new();
+    private readonly LayerMatrix layers = new();
+    private readonly SweepAndPrune broadPhase;
     private readonly TriggerTracker triggers = new();
     private readonly List<ColliderPair> rawPairs = new();
     private readonly List<ColliderPair> overlaps = new();
@@ -41,9 +42,22 @@ public sealed class PhysicsWorld
     private readonly List<int> nearSolids = new();
     private readonly LayerBuckets layerBuckets = new();
     private int colliderVersion;
+    private int bodyChanges;
     private WorldShape[] solidShapes = new WorldShape[64];
 
-    internal PhysicsWorld(EngineContext context) => Context = context;
+    internal PhysicsWorld(EngineContext context)
+    {
+        Context = context;
+        broadPhase = new SweepAndPrune(layers);
+    }
+
+    /// <summary>
+    /// Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> ignore each other
+    /// (no trigger calls, no pushing), or meet again. Queries are not affected: they have their own masks.
+    /// </summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => layers.Set(a, b, !ignore);
+
+    public bool GetIgnoreLayerCollision(int a, int b) => !layers.Meet(a, b);
 
     internal EngineContext Context { get; }
 
@@ -78,9 +92,17 @@ public sealed class PhysicsWorld
     /// <summary>The collider stopped taking part (disabled, deactivated, destroyed): its trigger pairs end.</summary>
     internal void ColliderStopped(Collider c) => triggers.ColliderLeft(c);
 
-    internal void AddBody(Rigidbody b) => bodies.Add(b);
+    internal void AddBody(Rigidbody b)
+    {
+        bodies.Add(b);
+        bodyChanges++;
+    }
 
-    internal void RemoveBody(Rigidbody b) => bodies.Remove(b);
+    internal void RemoveBody(Rigidbody b)
+    {
+        bodies.Remove(b);
+        bodyChanges++;
+    }
 
     // ---- the step ----
 
@@ -97,7 +119,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            c.StepBody = c.AttachedRigidbody;
+            c.StepBody = c.FindStepBody(bodyChanges);
             if (!c.Participates || c.IsTrigger)
             {
                 continue;
@@ -127,7 +149,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < rawPairs.Count; i++)
         {
             var p = rawPairs[i];
-            if (IsTriggerPair(p.First, p.Second) && ShapeOverlap.Overlaps(p.First.Shape, p.Second.Shape))
+            if (IsTriggerPair(p.First, p.Second) && (layers.All || layers.Meet(p.First.SceneObject.Layer, p.Second.SceneObject.Layer)) && ShapeOverlap.Overlaps(p.First.Shape, p.Second.Shape))
             {
                 overlaps.Add(p);
             }
@@ -158,13 +180,14 @@ public sealed class PhysicsWorld
             // Solids near the mover before it is pushed; a push is never longer than the mover is wide.
             ref readonly var start = ref mover.Shape;
             var reach = new Vector3(start.Radius * 2f);
+            var meets = layers.Mask(mover.SceneObject.Layer);
             var lo = start.Min - reach;
             var hi = start.Max + reach;
             nearSolids.Clear();
             for (var j = 0; j < solids.Count; j++)
             {
                 ref readonly var s = ref solidShapes[j];
-                if (s.Min.X <= hi.X && s.Max.X >= lo.X && s.Min.Y <= hi.Y && s.Max.Y >= lo.Y && s.Min.Z <= hi.Z && s.Max.Z >= lo.Z)
+                if ((meets & (1 << solids[j].SceneObject.Layer)) != 0 && s.Min.X <= hi.X && s.Max.X >= lo.X && s.Min.Y <= hi.Y && s.Max.Y >= lo.Y && s.Min.Z <= hi.Z && s.Max.Z >= lo.Z)
                 {
                     nearSolids.Add(j);
                 }
@@ -208,7 +231,7 @@ public sealed class PhysicsWorld
             return found;
         }
 
-        layerBuckets.Refresh(colliders, colliderVersion);
+        layerBuckets.Refresh(colliders, colliderVersion, Context.LayerVersion);
         for (var mask = (uint)layerMask; mask != 0; mask &= mask - 1)
         {
             NearestHit(layerBuckets.Layer(BitOperations.TrailingZeroCount(mask)), ray, maxDistance, layerMask, queryTriggers, ref hit, ref found);

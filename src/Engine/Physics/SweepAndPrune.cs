@@ -9,6 +9,8 @@ namespace Scanvara.Engine.Physics;
 /// look up their neighbours in a list sorted by the low end of the colliders' bounds along a
 /// horizontal axis (insertion sort: the order barely changes between steps). Very large static
 /// colliders (floors) would widen every look-up, so they are kept aside and tested directly.
+/// Layers that ignore each other (<see cref="LayerMatrix"/>) are never paired, and the sweep only
+/// takes in what the triggers on bodies can meet.
 /// </summary>
 internal sealed class SweepAndPrune
 {
@@ -17,6 +19,7 @@ internal sealed class SweepAndPrune
 
     private const float Unused = float.PositiveInfinity;
 
+    private readonly LayerMatrix layers;
     private readonly List<Collider> items = new();
     private readonly List<Collider> large = new();
     private readonly List<Collider> bodies = new();
@@ -26,6 +29,13 @@ internal sealed class SweepAndPrune
     private Vector3[] mins = new Vector3[64];
     private Vector3[] maxs = new Vector3[64];
     private bool sweepZ;
+
+    public SweepAndPrune()
+        : this(new LayerMatrix())
+    {
+    }
+
+    public SweepAndPrune(LayerMatrix layers) => this.layers = layers;
 
     public void Add(Collider c) => items.Add(c);
 
@@ -66,14 +76,25 @@ internal sealed class SweepAndPrune
             }
         }
 
+        var staticLayers = 0;
+        for (var t = 0; t < staticTriggers.Count; t++)
+        {
+            staticLayers |= 1 << staticTriggers[t].SceneObject.Layer;
+        }
+
         for (var b = 0; b < bodies.Count; b++)
         {
             var c = bodies[b];
+            if ((layers.Mask(c.SceneObject.Layer) & staticLayers) == 0)
+            {
+                continue;
+            }
+
             ref readonly var s = ref c.Shape;
             for (var t = 0; t < staticTriggers.Count; t++)
             {
                 ref readonly var o = ref staticTriggers[t].Shape;
-                if (Overlap(s.Min, s.Max, o.Min, o.Max))
+                if (Overlap(s.Min, s.Max, o.Min, o.Max) && (layers.All || layers.Meet(c.SceneObject.Layer, staticTriggers[t].SceneObject.Layer)))
                 {
                     output.Add(new ColliderPair(c, staticTriggers[t]));
                 }
@@ -90,15 +111,23 @@ internal sealed class SweepAndPrune
     private void SweepBodyTriggers(List<ColliderPair> output)
     {
         var n = items.Count;
+
+        // Only what some trigger on a body can meet takes part (feet meet the floor, not the crowd).
+        var wanted = 0;
+        for (var b = 0; b < bodyTriggers.Count; b++)
+        {
+            wanted |= layers.Mask(bodyTriggers[b].SceneObject.Layer);
+        }
+
         EnsureCapacity(n);
-        ChooseAxis(n);
+        ChooseAxis(n, wanted);
         large.Clear();
         var widest = 0f;
         for (var i = 0; i < n; i++)
         {
             var c = items[i];
             keys[i] = Unused;
-            if (!c.Participates || (c.StepBody is null && c.IsTrigger))
+            if (!c.Participates || (c.StepBody is null && c.IsTrigger) || (wanted & (1 << c.SceneObject.Layer)) == 0)
             {
                 continue;
             }
@@ -154,7 +183,7 @@ internal sealed class SweepAndPrune
         aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
 
     /// <summary>Sweeps along X or Z, whichever the static colliders spread along more; switching only on a clear gain keeps the sort cheap.</summary>
-    private void ChooseAxis(int n)
+    private void ChooseAxis(int n, int wanted)
     {
         var sum = Vector2.Zero;
         var sumSq = Vector2.Zero;
@@ -162,7 +191,7 @@ internal sealed class SweepAndPrune
         for (var i = 0; i < n; i++)
         {
             var c = items[i];
-            if (!c.Participates || c.StepBody is not null)
+            if (!c.Participates || c.StepBody is not null || (wanted & (1 << c.SceneObject.Layer)) == 0)
             {
                 continue;
             }

@@ -15,6 +15,9 @@ internal sealed class TriggerTracker
     private readonly List<ColliderPair> pendingExits = new();
     private readonly List<ColliderPair> scratch = new();
 
+    // Behaviour types that override OnTriggerStay; filled as types are met.
+    private static readonly Dictionary<Type, bool> StayListeners = new();
+
     private enum Phase
     {
         Enter,
@@ -113,6 +116,13 @@ internal sealed class TriggerTracker
     private static void SendTo(Collider self, Collider other, Phase phase)
     {
         var obj = self.SceneObject;
+
+        // Most touching pairs are feet resting on the floor: no one on either side listens for stays.
+        if (phase == Phase.Stay && !AnyStayListener(obj))
+        {
+            return;
+        }
+
         if (obj.IsDestroyed || obj.PendingDestroy || !obj.ActiveInHierarchy)
         {
             return;
@@ -147,5 +157,31 @@ internal sealed class TriggerTracker
                 Log.Error($"{b.GetType().Name}.OnTrigger{phase} on '{obj.Name}' failed: {e}");
             }
         }
+    }
+
+    private static bool AnyStayListener(SceneObject obj)
+    {
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b && ListensForStay(b.GetType()))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool ListensForStay(Type type)
+    {
+        if (!StayListeners.TryGetValue(type, out var listens))
+        {
+            var method = type.GetMethod(nameof(Behaviour.OnTriggerStay), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+            listens = method is not null && method.DeclaringType != typeof(Behaviour);
+            StayListeners[type] = listens;
+        }
+
+        return listens;
     }
 }

@@ -89,7 +89,30 @@ public sealed class Camera : Behaviour
 
     public float Aspect => (float)Width / Height;
 
-    private float TanHalf => MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+    /// <summary>
+    /// On a screen narrower than this aspect (width / height), the camera keeps the view's width
+    /// instead of its height: a square window sees what a wide one sees across, and more above and
+    /// below, rather than losing the sides. 0 keeps the height on every screen.
+    /// </summary>
+    public float KeepWidthBelowAspect;
+
+    /// <summary>The vertical field of view drawn on this screen: <see cref="FieldOfView"/>, widened on a narrow screen (see <see cref="KeepWidthBelowAspect"/>).</summary>
+    public float VerticalFieldOfView
+    {
+        get
+        {
+            var aspect = Aspect;
+            if (KeepWidthBelowAspect <= 0f || aspect >= KeepWidthBelowAspect)
+            {
+                return FieldOfView;
+            }
+
+            var tan = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f) * KeepWidthBelowAspect / aspect;
+            return MathF.Min(170f, 2f * MathF.Atan(tan) * MathX.Rad2Deg);
+        }
+    }
+
+    private float TanHalf => MathF.Tan(VerticalFieldOfView * MathX.Deg2Rad * 0.5f);
 
     /// <summary>World point → (pixel x, pixel y, depth).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
@@ -110,6 +133,10 @@ public sealed class Camera : Behaviour
         var v = new Vector3(ndcX * TanHalf * Aspect * screen.Z, ndcY * TanHalf * screen.Z, screen.Z);
         return Transform.Position + Vector3.Transform(v, Transform.Rotation);
     }
+
+    /// <summary>(x, y in 0..1 from the bottom left of the view, distance along the view axis) → world point.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
+        ScreenToWorldPoint(new Vector3(viewport.X * Width, (1f - viewport.Y) * Height, viewport.Z));
 
     /// <summary>The ray from the camera through a pixel.</summary>
     public Ray ScreenPointToRay(Vector2 pixel)

@@ -35,6 +35,12 @@ public sealed class EngineServices
     /// </summary>
     public Func<DateTime>? LocalClock { get; set; }
 
+    /// <summary>
+    /// Nobody is watching (a headless run, a test): what only a watcher needs, such as cut-scenes
+    /// and greeting conversations, is left out. The headless host sets it; the window does not.
+    /// </summary>
+    public bool Unattended { get; set; }
+
     /// <summary>Seconds of idle before the screen may sleep, or <see cref="NeverSleep"/>.</summary>
     public int SleepTimeout { get; set; } = -2;
 
@@ -138,9 +144,10 @@ public sealed class EngineServices
             var file = Path.Combine(folder, "installation-id");
             try
             {
-                if (File.Exists(file))
+                // Read like every file of ours: a regular file only, never much of it.
+                if (BoundedFile.Read(file, 256).Bytes is { } bytes)
                 {
-                    var text = File.ReadAllText(file).Trim();
+                    var text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
                     if (Guid.TryParseExact(text, "N", out _))
                     {
                         return cachedId = text;

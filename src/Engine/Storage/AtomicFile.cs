@@ -1,6 +1,11 @@
 namespace Scanvara.Engine.Storage;
 
-/// <summary>Crash-safe file replacement: write a temporary file, flush it to disk, rename it over the target.</summary>
+/// <summary>
+/// Crash-safe file replacement: write a temporary file, flush it to disk, rename it over the
+/// target, flush the folder so the rename itself is on disk. The temporary file is always made
+/// fresh (whatever sits at its name — a stale copy, a planted link — is removed first, never
+/// written through) and removed again when the write or the rename fails.
+/// </summary>
 public static class AtomicFile
 {
     public static void WriteAllText(string path, string text) =>
@@ -8,15 +13,62 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (NativeFiles.KindOf(full) == FileKind.Directory)
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            throw new IOException($"'{full}' is a folder, not a file");
         }
 
-        File.Move(temp, path, overwrite: true);
+        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + ".tmp");
+        try
+        {
+            using (var fs = CreateFresh(temp))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+
+            // A rename replaces whatever is at the target (a link too) without writing through it.
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+
+        NativeFiles.FlushFolder(dir);
+    }
+
+    /// <summary>A new, empty file only ever made by us: exclusive creation never follows a link.</summary>
+    private static FileStream CreateFresh(string temp)
+    {
+        try
+        {
+            return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException) when (NativeFiles.KindOf(temp) is FileKind.Regular or FileKind.SymbolicLink or FileKind.Special)
+        {
+            // Left by a crash, or planted: the entry goes (a link's target is untouched), then a fresh file.
+            File.Delete(temp);
+            return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+    }
+
+    private static void TryDelete(string temp)
+    {
+        try
+        {
+            if (NativeFiles.KindOf(temp) is FileKind.Regular)
+            {
+                File.Delete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The failure being reported matters more than the leftover.
+        }
     }
 }

@@ -26,7 +26,7 @@ public sealed class TimeDilationTrack : TimelineTrack<ValueClip>
             {
                 if (c.Contains(time))
                 {
-                    scale = c.To;
+                    scale = c.To ?? original.Value;
                 }
             }
 

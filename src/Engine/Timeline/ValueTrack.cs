@@ -47,8 +47,9 @@ public abstract class ValueTrack<TBinding> : TimelineTrack<ValueClip>
             }
 
             var clip = track.Clips[i];
-            var from = clip.From ?? (i > 0 ? track.Clips[i - 1].To : original);
-            track.Write(target, from + ((clip.To - from) * clip.Progress(time)));
+            var from = clip.From ?? (i > 0 ? track.Clips[i - 1].To ?? original : original);
+            var to = clip.To ?? original;
+            track.Write(target, from + ((to - from) * clip.Progress(time)));
         }
 
         public override void Stop(object? binding)

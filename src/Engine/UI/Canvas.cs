@@ -42,6 +42,12 @@ public sealed class Canvas : UiComponent
     public int SortOrder { get; set; }
 
     /// <summary>
+    /// On a screen narrower than the reference shape, scale with the width alone, so elements keep
+    /// their share of the width (as a camera that keeps its width across keeps the world's).
+    /// </summary>
+    public bool KeepWidthWhenNarrow { get; set; }
+
+    /// <summary>
     /// The player's size preference for this canvas, on top of the screen fit (1 = as designed,
     /// 1.5 = half as large again); kept within <see cref="MinUiScale"/>..<see cref="MaxUiScale"/>.
     /// Elements pinned to the edges stay at the edges, only larger.
@@ -71,7 +77,8 @@ public sealed class Canvas : UiComponent
 
         var w = MathF.Log2(screenWidth / referenceWidth);
         var h = MathF.Log2(screenHeight / referenceHeight);
-        return uiScale * MathF.Pow(2f, w + ((h - w) * match));
+        var blend = KeepWidthWhenNarrow && screenWidth * referenceHeight < screenHeight * referenceWidth ? 0f : match;
+        return uiScale * MathF.Pow(2f, w + ((h - w) * blend));
     }
 
     internal override void OnUiActivated() => Context.UI.Register(this);
@@ -86,6 +93,7 @@ public sealed class Canvas : UiComponent
         referenceHeight = s.referenceHeight;
         match = s.match;
         uiScale = s.uiScale;
+        KeepWidthWhenNarrow = s.KeepWidthWhenNarrow;
         SortOrder = s.SortOrder;
         Enabled = s.Enabled;
     }

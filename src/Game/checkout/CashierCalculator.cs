@@ -45,6 +45,9 @@ public sealed class CashierCalculator : Behaviour, IUpdate
     /// <summary>Fired after every evaluated confirmation.</summary>
     public EventList OnResult = new();
 
+    /// <summary>The value the last evaluated confirmation handed to the counter.</summary>
+    public float LastResult { get; private set; }
+
     protected override void Start()
     {
         counterMechanincs = CashierCounterMechanincs.Instance;
@@ -137,6 +140,7 @@ public sealed class CashierCalculator : Behaviour, IUpdate
         }
 
         display = KeypadExpression.Format(result);
+        LastResult = result;
         counterMechanincs?.AddTotalAmount(result);
         if (shoppingUI?.TotalAmount is { } total)
         {

@@ -74,6 +74,9 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
     /// <summary>A right total's money was collected (after the balance and reputation took it).</summary>
     public EventList OnPaid = new();
 
+    /// <summary>A keyed total was judged (right or wrong), with the receipt it was judged on.</summary>
+    public EventList<TotalJudgement> OnJudged = new();
+
     [NotCloned]
     public ShoppingCart? Cart;
 
@@ -111,6 +114,9 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
 
     private Routine? moneyWait;
 
+    // Unscaled time the receipt was shown and the keypad began waiting for the total.
+    private float totalAskedAt;
+
     // The item the bagging move carries: the one just scanned, not whichever lands on the scanner next.
     private ItemDragable? bagged;
     private Tween? baggingTween;
@@ -120,6 +126,12 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
 
     /// <summary>All items are scanned and the cash shot is on: the keypad is waiting for the total.</summary>
     public bool AwaitingTotal { get; private set; }
+
+    /// <summary>
+    /// A total was judged and the next customer has not arrived: there is no bill, so a keyed
+    /// total (a second "=" while the result still shows) is not judged.
+    /// </summary>
+    public bool AwaitingNextCustomer { get; private set; }
 
     protected override void Start()
     {
@@ -151,6 +163,8 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
         // A purchase that ended before its cart was unloaded must not count for this one.
         itemPickedCounter = 0;
         AwaitingTotal = false;
+        AwaitingNextCustomer = false;
+        totalAskedAt = Time.UnscaledTime;
         focusesControler?.PickItemsFocus?.Focus();
         StartReputationSlider = true;
         MakeItemsMoveAble();
@@ -261,6 +275,15 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
     /// <summary>The keypad's confirmed value: judge it against the bill.</summary>
     public void AddTotalAmount(float Useramount)
     {
+        // A second "=" while the last result still shows (or any total with nobody at the till)
+        // has no bill to be judged against: it must not pay, cost reputation or send anyone away.
+        if (AwaitingNextCustomer)
+        {
+            Log.Info("No bill is waiting; the keyed total is not judged");
+            return;
+        }
+
+        AwaitingNextCustomer = true;
         Usercash = Useramount;
         AwaitingTotal = false;
         foreach (var price in currentCartItemsPrice)
@@ -271,7 +294,9 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
         currentCartItemsPrice.Clear();
 
         // Exact single-precision equality; an unordered pair (0÷0 keyed) counts as right too.
-        if (actualAmount == Useramount || float.IsNaN(actualAmount) || float.IsNaN(Useramount))
+        var right = actualAmount == Useramount || float.IsNaN(actualAmount) || float.IsNaN(Useramount);
+        var judgement = new TotalJudgement(right, Useramount, actualAmount, shoppingUI?.ReceiptItems.ToArray() ?? [], Time.UnscaledTime - totalAskedAt);
+        if (right)
         {
             CustomerMoneyActive();
         }
@@ -283,6 +308,7 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
         focusesControler?.CashCamFocus?.FocusEnd();
         shoppingUI?.ResetUI();
         actualAmount = 0f;
+        OnJudged.Invoke(judgement);
     }
 
     /// <summary>Shows the customer's money and collects it three seconds later.</summary>
@@ -349,6 +375,7 @@ public sealed class CashierCounterMechanincs : SceneSingleton<CashierCounterMech
         focusesControler?.ScanItemsFocus?.FocusEnd();
         focusesControler?.CashCamFocus?.Focus();
         AwaitingTotal = true;
+        totalAskedAt = Time.UnscaledTime;
         itemPickedCounter = 0;
         shoppingUI?.ShowCanvasItemData();
         if (Prefs.GetInt(CashHintKey, 0) == 0 && Tutorial() is { } cashTutorial)

@@ -72,11 +72,26 @@ public sealed class ShoppingUIManager : SceneSingleton<ShoppingUIManager>, IUpda
     [NotCloned]
     public bool IsFailed;
 
+    /// <summary>The failed panel's line that says why the reputation ran out.</summary>
+    public Text? FailureReasonTxt;
+
+    /// <summary>Reputation lost to waiting customers in this scene.</summary>
+    [NotCloned]
+    public float DrainLost;
+
+    /// <summary>Reputation lost to wrong totals in this scene.</summary>
+    [NotCloned]
+    public float WrongLost;
+
+    private readonly List<ReceiptItem> receiptItems = new();
     private Tween? scanTween;
     private Action<float>? progressListener;
 
     /// <summary>The recorded instance.</summary>
     public static ShoppingUIManager? Instance => RecordedInstance;
+
+    /// <summary>The products on the receipt now, in scan order.</summary>
+    public IReadOnlyList<ReceiptItem> ReceiptItems => receiptItems;
 
     protected override void Start()
     {
@@ -92,14 +107,24 @@ public sealed class ShoppingUIManager : SceneSingleton<ShoppingUIManager>, IUpda
             return;
         }
 
-        if (counterMechanincs is { StartReputationSlider: true })
+        // No drain while the player is being taught or reads a card, a conversation or a
+        // cut-scene holds the shift, nor in practice; practice never fails either.
+        var practice = PracticeMode.IsOn;
+        if (counterMechanincs is { StartReputationSlider: true } && !practice && !ShiftPause.IsPausedForPlayer)
         {
+            var before = bar.FillAmount;
             bar.FillAmount -= ReputationDecreaseAmount * Time.DeltaTime;
+            DrainLost += before - bar.FillAmount;
         }
 
-        if (bar.FillAmount < FailThreshold)
+        if (bar.FillAmount < FailThreshold && !practice)
         {
             IsFailed = true;
+            if (FailureReasonTxt is not null)
+            {
+                FailureReasonTxt.Value = FailureText(DrainLost, WrongLost);
+            }
+
             AS.ActivityManager.Instance?.currentActivity?.ActivityFailed();
         }
     }
@@ -205,6 +230,7 @@ public sealed class ShoppingUIManager : SceneSingleton<ShoppingUIManager>, IUpda
             }
         }
 
+        receiptItems.Add(new ReceiptItem(item.ItemName, item.ItemSprite, item.ItemPrice));
         counterMechanincs?.currentCartItemsPrice.Add(item.ItemPrice);
     }
 
@@ -213,6 +239,7 @@ public sealed class ShoppingUIManager : SceneSingleton<ShoppingUIManager>, IUpda
     /// <summary>Destroys every receipt line and hides the list.</summary>
     public void ResetUI()
     {
+        receiptItems.Clear();
         if (ItemDetailsHolder is not { IsDestroyed: false } holder)
         {
             return;
@@ -250,6 +277,11 @@ public sealed class ShoppingUIManager : SceneSingleton<ShoppingUIManager>, IUpda
         }
 
         var target = Math.Clamp(bar.FillAmount + amount, 0f, 1f);
+        if (target < bar.FillAmount)
+        {
+            WrongLost += bar.FillAmount - target;
+        }
+
         UI?.PlayParticles();
         StartRoutine(SliderAmount(target));
     }
@@ -263,6 +295,12 @@ public sealed class ShoppingUIManager : SceneSingleton<ShoppingUIManager>, IUpda
             yield return null;
         }
     }
+
+    /// <summary>Why the reputation ran out: the larger of the two losses names the cause.</summary>
+    public static string FailureText(float drainLost, float wrongLost) =>
+        wrongLost > drainLost
+            ? "Too many wrong totals: the reputation ran out."
+            : "The customers waited too long: the reputation ran out.";
 
     /// <summary>"$ " and the price in the player's own number format, at most 7 significant digits.</summary>
     public static string PriceText(float price) => "$ " + price.ToString("G7", CultureInfo.CurrentCulture);

@@ -24,7 +24,20 @@ public class ActivityManager : InitialisedManager<ActivityManager>
 
     public static ActivityManager? Instance => RecordedInstance;
 
-    public override void Init() => NextActivity();
+    /// <summary>
+    /// The initialise-all start. A scene with an environment loader leaves the first activity to
+    /// the loader, which shows it once the shop is in: starting it here as well would start the
+    /// sequence twice (two start reports, its opening events twice).
+    /// </summary>
+    public override void Init()
+    {
+        if (EnvironmentSceneLoadManager.Instance is not null)
+        {
+            return;
+        }
+
+        NextActivity();
+    }
 
     // Without the initialise-all list only the environment loader shows an activity.
     protected override void Start()

@@ -54,6 +54,7 @@ public sealed partial class AdManager : Behaviour
     public static Func<DateTime>? LocalClock;
 
     private static AdManager? _instance;
+    private static bool buttonsRegistered;
 
     /// <summary>Raw text of the last lookup reply.</summary>
     public string? GetjsonText;
@@ -80,7 +81,11 @@ public sealed partial class AdManager : Behaviour
     /// <summary>Rewards waiting for their video's answer, by request id; an entry goes when it pays.</summary>
     public Dictionary<int, AdCallBack?> actions = new();
 
+    /// <summary>Seconds between looks at the till while a native ad is held.</summary>
+    public const float HeldRetry = 0.5f;
+
     private bool shieldAddress = true;
+    private bool nativeHeld;
 
     /// <summary>Store channels the native side can report.</summary>
     public enum Platform
@@ -138,6 +143,7 @@ public sealed partial class AdManager : Behaviour
         if (!IsAlive(_instance))
         {
             _instance = this;
+            buttonsRegistered = false;
         }
 
         actions = new Dictionary<int, AdCallBack?>();
@@ -179,6 +185,7 @@ public sealed partial class AdManager : Behaviour
     /// <summary>Registers the four extra buttons, then asks the native side for the store channel.</summary>
     public void AddBtn(SceneObject? HideBtn, SceneObject? MoreBtn, SceneObject? QuitBtn, SceneObject? AddIconBtn)
     {
+        buttonsRegistered = true;
         hideBtn = HideBtn;
         moreBtn = MoreBtn;
         quitBtn = QuitBtn;
@@ -186,7 +193,14 @@ public sealed partial class AdManager : Behaviour
         GetPlatform();
     }
 
-    public void GetPlatform() => CallNative("JudgeChannel");
+    /// <summary>The store channel has been asked for since the manager was made.</summary>
+    public bool ChannelAsked { get; private set; }
+
+    public void GetPlatform()
+    {
+        ChannelAsked = true;
+        CallNative("JudgeChannel");
+    }
 
     /// <summary>The native side's answer to "JudgeChannel": stores the channel and shows the buttons it allows.</summary>
     public void SetPlatform(string str)
@@ -243,6 +257,22 @@ public sealed partial class AdManager : Behaviour
 
     public void DelayNative()
     {
+        if (ServingGuard.IsServing)
+        {
+            // A full-screen ad waits until the customer at the till has been served; several
+            // waiting requests make one ad.
+            if (!nativeHeld)
+            {
+                nativeHeld = true;
+                Log.Info("Native ad held until the customer at the till is served");
+            }
+
+            CancelInvoke(DelayNative);
+            Invoke(DelayNative, HeldRetry);
+            return;
+        }
+
+        nativeHeld = false;
         Log.Info("调用原生广告");
         CallNative("ChaPing");
         if (!ShieldAddress)
@@ -428,6 +458,12 @@ public sealed partial class AdManager : Behaviour
 
     private static void SetButton(SceneObject? button, string name, bool shown)
     {
+        if (!buttonsRegistered)
+        {
+            // No button holder in this game yet (a run started straight in the shop): nothing to show or hide.
+            return;
+        }
+
         if (!IsAlive(button))
         {
             Log.Warning($"AdManager: no {name} registered to {(shown ? "show" : "hide")}");

@@ -8,7 +8,7 @@ using Scanvara.Engine.UI;
 /// <summary>
 /// The scene's cut-scene side: starts a timeline, offers the skip button, and switches the world
 /// into cut-scene mode and back (player control, the player's head-look and character, hidden
-/// objects, the camera brain's update timing). While a cut-scene runs the shift is held.
+/// objects, the camera brain's update timing: smart while it runs, the timing it had afterwards). While a cut-scene runs the shift is held.
 /// </summary>
 public class TimelineManager : InitialisedManager<TimelineManager>, IShiftHold
 {
@@ -28,6 +28,9 @@ public class TimelineManager : InitialisedManager<TimelineManager>, IShiftHold
 
     // Only what a cut-scene hid comes back at its end.
     private readonly List<SceneObject> hidden = new();
+
+    // The brain's own timing, given back when the cut-scene ends.
+    private CameraUpdateMethod? brainTiming;
 
     public static TimelineManager? Instance => RecordedInstance;
 
@@ -90,7 +93,16 @@ public class TimelineManager : InitialisedManager<TimelineManager>, IShiftHold
         Hide(status);
         if (AS.CameraManager.Instance?.CameraBrain is { IsDestroyed: false } brain)
         {
-            brain.UpdateMethod = status ? CameraUpdateMethod.SmartUpdate : CameraUpdateMethod.FixedUpdate;
+            if (status)
+            {
+                brainTiming ??= brain.UpdateMethod;
+                brain.UpdateMethod = CameraUpdateMethod.SmartUpdate;
+            }
+            else
+            {
+                brain.UpdateMethod = brainTiming ?? CameraUpdateMethod.FixedUpdate;
+                brainTiming = null;
+            }
         }
     }
 

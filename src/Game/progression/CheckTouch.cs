@@ -151,7 +151,8 @@ public sealed class CheckTouch : Behaviour, IFixedUpdate, IUpdate
             ShowExit(true);
         }
 
-        if (GameInput.GetKeyDown(Key.Escape))
+        // Once the video is on its way the chest closes by itself; Esc then belongs to the video.
+        if (!isGet && GameInput.GetKeyDown(Key.Escape))
         {
             Leave();
         }

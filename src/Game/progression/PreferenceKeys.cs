@@ -40,13 +40,13 @@ public static class PreferenceKeys
     /// <summary>int, default 0: highest unlocked level number; the mission unlock step adds 1 when "Level" equals it.</summary>
     public const string UnlockLevel = "UnlockLevel";
 
-    /// <summary>int, default 0: chosen quality level 0, 1 or 2; the settings write 1 on the first start (when they read a stored 0).</summary>
+    /// <summary>int: chosen quality level 0, 1 or 2 (a stored 0 is kept; out of range is clamped); the first start stores the level it picks.</summary>
     public const string Quality = "Quality";
 
     /// <summary>int, default 0: 0 = sound on, 1 = sound off.</summary>
     public const string Sound = "Sound";
 
-    /// <summary>float, default 0.0: music volume 0.0 to 1.0; the settings and the music player take a stored 0.0 as 1.0.</summary>
+    /// <summary>float: music volume 0.0 to 1.0; absent reads as 1.0, a stored 0.0 stays silent.</summary>
     public const string Volume = "Volume";
 
     /// <summary>int, default 0: 1 once the privacy consent has been accepted.</summary>

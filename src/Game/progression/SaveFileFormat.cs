@@ -1,3 +1,4 @@
+using Scanvara.Engine.Storage;
 using Scanvara.Engine.Storage.Nrbf;
 
 /// <summary>
@@ -46,43 +47,25 @@ public static class SaveFileFormat
     /// <exception cref="NrbfReadException">It is not a readable <see cref="GameData"/> graph within the limits.</exception>
     public static GameData Read(ReadOnlySpan<byte> payload) => Schema.Read<GameData>(payload);
 
-    /// <summary>Reads the file at <paramref name="path"/>; never throws for a missing, unreadable or damaged file.</summary>
+    /// <summary>Reads the file at <paramref name="path"/>; never throws for a missing, unreadable or damaged file, never blocks on one that is not a regular file.</summary>
     public static SaveFileRead ReadFile(string path)
     {
+        var read = BoundedFile.Read(path, NrbfLimits.Default.MaxBytes);
+        if (read.Kind == FileKind.Missing)
+        {
+            return SaveFileRead.Missing;
+        }
+
+        if (read.Bytes is not { } bytes)
+        {
+            return SaveFileRead.Unreadable(read.Problem ?? "it could not be read");
+        }
+
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return SaveFileRead.Missing;
-            }
-
-            // Checked before reading so a huge file is never loaded whole.
-            var max = NrbfLimits.Default.MaxBytes;
-            if (info.Length > max)
-            {
-                return SaveFileRead.Unreadable($"it is {info.Length} bytes, more than the {max} allowed");
-            }
-
-            // Read through the cap as well: the file may have grown since it was measured.
-            using var file = File.OpenRead(path);
-            using var bytes = new MemoryStream((int)info.Length);
-            var chunk = new byte[16 * 1024];
-            int got;
-            while (bytes.Length <= max && (got = file.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                bytes.Write(chunk, 0, got);
-            }
-
-            return bytes.Length > max
-                ? SaveFileRead.Unreadable($"it grew past the {max} bytes allowed while it was read")
-                : SaveFileRead.Of(Read(bytes.GetBuffer().AsSpan(0, (int)bytes.Length)));
+            return SaveFileRead.Of(Read(bytes));
         }
         catch (NrbfReadException e)
-        {
-            return SaveFileRead.Unreadable(e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return SaveFileRead.Unreadable(e.Message);
         }

@@ -43,7 +43,8 @@ public static class SaveLoadData
         return read.Data;
     }
 
-    public static bool FileCheck() => FilePath is { } path && File.Exists(path);
+    /// <summary>Something is at the save file's path (read next, and kept aside if it is not a save file).</summary>
+    public static bool FileCheck() => FilePath is { } path && BoundedFile.KindOf(path) != FileKind.Missing;
 
     /// <summary>Writes the save file; false (and logged) when it could not be written or there is no data folder.</summary>
     internal static bool TrySaveData(GameData data)
@@ -75,7 +76,9 @@ public static class SaveLoadData
     /// </summary>
     internal static string? SetAside()
     {
-        if (FilePath is not { } path || !File.Exists(path))
+        // Only a regular file holds a save worth keeping; a link (and its target), a FIFO or a
+        // device is left alone, and the next save's rename puts a regular file in its place.
+        if (FilePath is not { } path || BoundedFile.KindOf(path) != FileKind.Regular)
         {
             return null;
         }
@@ -83,7 +86,7 @@ public static class SaveLoadData
         for (var n = 0; n < 1000; n++)
         {
             var aside = n == 0 ? path + ".bad" : path + ".bad." + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(aside))
+            if (BoundedFile.KindOf(aside) != FileKind.Missing)
             {
                 continue;
             }

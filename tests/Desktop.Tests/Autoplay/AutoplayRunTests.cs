@@ -20,8 +20,10 @@ public sealed partial class AutoplayRunTests
         Assert.True(code == 0, error);
         Assert.Equal("", error);
         var lines = Lines(output);
-        Assert.Equal(4, lines.Length);
+        Assert.Equal(5, lines.Length);
         var purchases = lines[..3].Select(ParsePurchase).ToArray();
+        var stats = Stats(lines[3]);
+        Assert.Equal(("3", "0", "3"), (stats["right"], stats["wrong"], stats["streak"]));
         Assert.Equal([1, 2, 3], purchases.Select(p => p.Number));
         Assert.All(purchases, p =>
         {
@@ -30,7 +32,7 @@ public sealed partial class AutoplayRunTests
             Assert.True(p.Items > 0, p.Line);
         });
 
-        var summary = Summary(lines[3]);
+        var summary = Summary(lines[4]);
         Assert.Equal("3", summary["purchases"]);
         Assert.Equal("3", summary["right"]);
         Assert.Equal("0", summary["wrong"]);
@@ -51,6 +53,22 @@ public sealed partial class AutoplayRunTests
     }
 
     [Fact]
+    public void From_the_start_on_a_fresh_folder_the_bot_accepts_consent_waits_out_the_splash_plays_through_menu_and_character_screen_and_serves()
+    {
+        using var dir = new TempFolder();
+        var (code, output, error) = Run("--headless", "--autoplay", "2", "--from-start", "--seed", "2", "--data-dir", dir.Path);
+
+        Assert.True(code == 0, error);
+        var lines = Lines(output);
+        Assert.Equal("2", Summary(lines[^1])["purchases"]);
+        Assert.Equal("2", Summary(lines[^1])["right"]);
+        var log = File.ReadAllLines(Path.Combine(dir.Path, "scanvara.log"));
+        string[] route = ["Scene 'YinSi' loaded", "Scene 'Splash' loaded", "Scene 'MainMenu' loaded", "Scene 'CharacterSelection' loaded", "Scene 'Level1' loaded", "Scene 'Shop' loaded (additive)"];
+        Assert.Equal(route, log.Where(l => l.StartsWith("Scene '", StringComparison.Ordinal)).Take(route.Length));
+        Assert.Contains("\"YinSi\": 1", File.ReadAllText(Path.Combine(dir.Path, "prefs.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void With_every_total_wrong_no_purchase_pays_and_cash_stays()
     {
         using var dir = new TempFolder();
@@ -58,12 +76,15 @@ public sealed partial class AutoplayRunTests
 
         Assert.True(code == 0, error);
         var lines = Lines(output);
-        Assert.All(lines[..^1].Select(ParsePurchase), p =>
+        Assert.All(lines[..^2].Select(ParsePurchase), p =>
         {
             Assert.False(p.Right, "a wrong total was taken: " + p.Line);
             Assert.Equal(0, p.Paid);
             Assert.NotEqual(p.Total, float.Parse(p.Keyed, CultureInfo.InvariantCulture));
         });
+        var stats = Stats(lines[^2]);
+        Assert.Equal(("0", "2", "0"), (stats["right"], stats["wrong"], stats["streak"]));
+        Assert.True(float.Parse(stats["mean_keying_s"], CultureInfo.InvariantCulture) > 0f, lines[^2]);
         var summary = Summary(lines[^1]);
         Assert.Equal(("2", "0", "2"), (summary["purchases"], summary["right"], summary["wrong"]));
         var (before, after) = Cash(summary["cash"]);
@@ -119,7 +140,10 @@ public sealed partial class AutoplayRunTests
 
         Assert.Equal(1, code);
         Assert.Contains("stopped after 0 of 1 purchases: nothing happened for 120 s while waiting for a customer's cart at the till", error.ToString());
-        var summary = Summary(Assert.Single(Lines(output.ToString())));
+        var lines = Lines(output.ToString());
+        Assert.Equal(2, lines.Length);
+        Assert.Equal(("0", "0"), Stats(lines[0]) is var stats ? (stats["right"], stats["wrong"]) : default);
+        var summary = Summary(lines[1]);
         Assert.Equal("0", summary["purchases"]);
         Assert.InRange(double.Parse(summary["sim_s"], CultureInfo.InvariantCulture), TillBot.Patience, TillBot.Patience + 1);
     }
@@ -136,6 +160,14 @@ public sealed partial class AutoplayRunTests
         output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
 
     /// <summary>The summary line as its key=value pairs; fails unless it is exactly that.</summary>
+    private static Dictionary<string, string> Stats(string line)
+    {
+        Assert.StartsWith("stats: ", line, StringComparison.Ordinal);
+        var pairs = line["stats: ".Length..].Split(' ').Select(p => p.Split('=', 2)).ToArray();
+        Assert.Equal(["right", "wrong", "streak", "mean_keying_s"], pairs.Select(p => p[0]));
+        return pairs.ToDictionary(p => p[0], p => p[1]);
+    }
+
     private static Dictionary<string, string> Summary(string line)
     {
         Assert.Matches(SummaryLine(), line);

@@ -9,15 +9,16 @@ public sealed class DesktopPlatformTests
     [InlineData("https://example.com/?a=1;rm -rf ~&b=$(id)|x")]
     public void The_address_goes_to_the_system_opener_as_one_argument_without_a_shell(string address)
     {
-        var info = DesktopPlatform.StartInfo(address);
+        // Machines without a desktop have no opener at all; then there is nothing to start.
+        if (DesktopPlatform.StartInfo(address) is not { } info)
+        {
+            return;
+        }
 
         Assert.False(info.UseShellExecute);
         Assert.Equal(address, Assert.Single(info.ArgumentList));
         Assert.Equal("", info.Arguments);
-        if (OperatingSystem.IsLinux())
-        {
-            Assert.Equal("xdg-open", info.FileName);
-        }
+        Assert.True(Path.IsPathRooted(info.FileName), info.FileName);
     }
 
     [Theory]

@@ -74,6 +74,81 @@ public sealed partial class CommandLineTests
         Assert.NotEqual("", error.Trim());
     }
 
+    [Theory]
+    [InlineData("--frames abc", "--frames expects a whole number, not 'abc'")]
+    [InlineData("--frames 1.5", "--frames expects a whole number, not '1.5'")]
+    [InlineData("--seed 99999999999", "--seed expects a whole number from -2147483648 to 2147483647, not '99999999999'")]
+    [InlineData("--frame-time fast", "--frame-time expects a number such as 0.5, not 'fast'")]
+    [InlineData("--autoplay many", "--autoplay expects a whole number, not 'many'")]
+    [InlineData("--autoplay 2 --autoplay-errors half", "--autoplay-errors expects a number such as 0.5, not 'half'")]
+    [InlineData("--max-fps x", "--max-fps expects a whole number, not 'x'")]
+    public void Parse_errors_say_in_words_what_was_expected(string args, string line)
+    {
+        using var dir = new TempFolder();
+        var (code, output, error) = Run([.. args.Split(' '), "--headless", "--data-dir", dir.Path]);
+
+        Assert.Equal(1, code);
+        Assert.DoesNotContain("headless:", output);
+        Assert.Equal(line, error.Split('\n')[0].Trim());
+        Assert.DoesNotContain("System.", error + output, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> UnusableDataFolders() => new()
+    {
+        { "a file", "it is a file, not a folder" },
+        { "under a file", "on its path is a file, not a folder" },
+        { "/dev/null", "it is a file, not a folder" },
+        { "/proc/self/scanvara", "a file cannot be written there" },
+        { "a very long path", "characters long, more than 3800" },
+        { "prefs.json a folder", "prefs.json' is a folder where the game keeps a file" },
+        { "Halvory.Data a folder", "Halvory.Data' is a folder where the game keeps a file" },
+        { "scanvara.log a folder", "scanvara.log' is a folder where the game keeps a file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void A_data_folder_that_cannot_keep_the_progress_stops_the_start_with_exit_2_and_one_line(string what, string reason)
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("a-file");
+        File.WriteAllText(file, "not a folder");
+        var folder = what switch
+        {
+            "a file" => file,
+            "under a file" => Path.Combine(file, "data"),
+            "a very long path" => Path.Combine(dir.Path, string.Join('/', Enumerable.Repeat(new string('d', 200), 30))),
+            _ when what.EndsWith(" a folder", StringComparison.Ordinal) => dir.Path,
+            _ => what,
+        };
+        if (what.EndsWith(" a folder", StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(dir.File(what[..^" a folder".Length]));
+        }
+
+        var (code, output, error) = Run(["--headless", "--autoplay", "1", "--data-dir", folder]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Scanvara: ", line);
+        Assert.Contains(reason, line);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void The_window_checks_the_data_folder_before_anything_else()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("a-file");
+        File.WriteAllText(file, "");
+        var result = GameProcess.Run(
+            ["--frames", "5", "--data-dir", file],
+            new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal($"Scanvara: the data folder '{file}' cannot be used: it is a file, not a folder", result.Error.Trim());
+    }
+
     [Fact]
     public void Data_dir_keeps_config_and_data_together_and_defaults_follow_the_user_folders()
     {

@@ -29,11 +29,23 @@ public sealed class SaveDumpTests
     [InlineData("missing", "no save file at")]
     [InlineData("text", "cannot be read")]
     [InlineData("another record", "cannot be read")]
+    [InlineData("fifo", "not a regular file (a FIFO, a device or a socket)")]
     public void Dump_of_a_missing_or_bad_file_says_so_on_stderr_and_exits_1(string kind, string message)
     {
         using var dir = new TempFolder();
         var path = SaveLoadData.PathIn(dir.Path);
-        if (kind == "text")
+        if (kind == "fifo")
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return;
+            }
+
+            // Opened for reading, a FIFO would wait for a writer for ever.
+            using var mkfifo = System.Diagnostics.Process.Start("/usr/bin/mkfifo", [path]);
+            mkfifo.WaitForExit();
+        }
+        else if (kind == "text")
         {
             File.WriteAllText(path, "coins=9");
         }

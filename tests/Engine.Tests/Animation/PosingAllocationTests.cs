@@ -10,15 +10,30 @@ namespace Scanvara.Engine.Tests.Animation;
 [Collection("Engine")]
 public sealed class PosingAllocationTests
 {
+    // Small motions of the kind the game's figures play: a stride kept in the animator, a breath.
+    private static readonly BodyMotion Stride = new HeldPoseMotion(static (i, p) =>
+    {
+        var a = i.Animator;
+        a.StridePhase = (a.StridePhase + (0.9f * a.GetFloat("Forward") * i.DeltaTime)) % 1f;
+        var s = MathF.Sin(a.StridePhase * MathF.Tau);
+        p.Set(HumanBone.LeftUpperLeg, -26f * s);
+        p.Set(HumanBone.RightUpperLeg, 26f * s);
+        p.Set(HumanBone.LeftUpperArm, 22f * s, 0f, -7f);
+        p.Set(HumanBone.RightUpperArm, -22f * s, 0f, 7f);
+        p.HipsOffset = new Vector3(0f, 0.02f * MathF.Cos(2f * a.StridePhase * MathF.Tau), 0f);
+    });
+
+    private static readonly BodyMotion Breathe = new HeldPoseMotion(static (i, p) => p.Set(HumanBone.Chest, -1.5f * MathF.Sin(i.Time * MathF.Tau * 0.25f)));
+
     [Fact]
     public void Walking_figures_with_hand_and_head_ik_and_events_pose_without_allocating()
     {
         var c = new AnimatorController("Walk");
         c.AddFloat("Forward", 1f);
-        var walk = c.AddState("Walk", new LocomotionMotion(static a => a.GetFloat("Forward")));
+        var walk = c.AddState("Walk", Stride);
         walk.RootVelocity = static a => new Vector3(0f, 0f, a.GetFloat("Forward"));
         walk.AddEvent("Step", 0.5f);
-        c.AddState("Stand", HumanoidMotions.Idle);
+        c.AddState("Stand", Breathe);
         walk.AddTransition("Stand", 0.2f).When("Forward", AnimatorConditionMode.Less, 0.1f);
         c.GetState("Stand")!.AddTransition("Walk", 0.2f).When("Forward", AnimatorConditionMode.Greater, 0.1f);
 

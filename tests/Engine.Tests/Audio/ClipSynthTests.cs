@@ -81,6 +81,41 @@ public sealed class ClipSynthTests
     }
 
     [Fact]
+    public void The_background_tune_loops_without_a_seam_stays_soft_and_is_not_shrill()
+    {
+        var tune = ClipSynth.CornerShopTune;
+        Assert.Equal(ClipSynth.MusicSampleRate, tune.SampleRate);
+        Assert.InRange(tune.Length, 15f, 25f);
+        var s = tune.Samples;
+        var peak = 0f;
+        var quietest = float.MaxValue;
+        var window = tune.SampleRate / 2;
+        for (var at = 0; at + window <= s.Length; at += window)
+        {
+            var energy = 0f;
+            for (var i = at; i < at + window; i++)
+            {
+                peak = MathF.Max(peak, MathF.Abs(s[i]));
+                energy += s[i] * s[i];
+            }
+
+            quietest = MathF.Min(quietest, MathF.Sqrt(energy / window));
+        }
+
+        Assert.InRange(peak, 0.5f, 0.85f);
+
+        // It never drops out: every half second carries sound.
+        Assert.True(quietest > 0.03f, $"quietest half second {quietest}");
+
+        // The last sample leads into the first as smoothly as any two neighbours do.
+        Assert.InRange(MathF.Abs(s[^1] - s[0]), 0f, 0.05f);
+
+        // The zero-crossing rate follows the pitch that dominates: a mellow tune stays well under 1.5 kHz.
+        var perSecond = ZeroCrossings(s) / tune.Length / 2f;
+        Assert.InRange(perSecond, 60f, 1500f);
+    }
+
+    [Fact]
     public void A_tone_has_the_asked_length_and_pitch_and_the_scan_beep_sits_near_1800_hz()
     {
         var tone = ClipSynth.Tone(441f, 0.5f, Waveform.Triangle);

@@ -204,6 +204,56 @@ public sealed class TriggerEventTests
         Assert.Equal(["zone.Enter(clone)", "clone.Enter(zone)"], journal);
     }
 
+    [Fact]
+    public void Layers_told_to_ignore_each_other_make_no_pairs_until_they_meet_again_and_other_layers_still_do()
+    {
+        using var w = World();
+        var scene = w.Context.Scenes.ActiveScene;
+        var foot = Box(scene, "foot", new Vector3(-5f, 0f, 0f), Vector3.One * 0.5f, trigger: true);
+        foot.Layer = 12;
+        foot.AddComponent<Rigidbody>().IsKinematic = true;
+        Probe(foot, "foot");
+        var floor = Box(scene, "floor", new Vector3(-5f, -0.25f, 0f), new Vector3(4f, 0.5f, 4f), trigger: false);
+        floor.Layer = 8;
+        var crowd = Box(scene, "crowd", new Vector3(-5f, 0f, 0.3f), Vector3.One * 0.5f, trigger: false);
+        crowd.Layer = 10;
+        w.Context.Physics.IgnoreLayerCollision(12, 10);
+        Assert.True(w.Context.Physics.GetIgnoreLayerCollision(10, 12));
+
+        w.Step();
+        Assert.Equal(["foot.Enter(floor)"], journal);
+        journal.Clear();
+
+        w.Context.Physics.IgnoreLayerCollision(12, 10, ignore: false);
+        w.Step();
+        Assert.Equal(["foot.Stay(floor)", "foot.Enter(crowd)"], journal);
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_body_pairs_with_static_triggers_from_the_next_step()
+    {
+        using var w = World();
+        var scene = w.Context.Scenes.ActiveScene;
+        var carrier = scene.CreateObject("carrier");
+        carrier.Transform.Position = new Vector3(8f, 0f, 0f);
+        carrier.AddComponent<Rigidbody>().IsKinematic = true;
+        var loose = Box(scene, "loose", Vector3.Zero, Vector3.One, trigger: false);
+        Probe(loose, "loose");
+        w.Step();
+        Assert.Empty(journal);
+
+        // Two static colliders never pair; once the box rides on a body it does.
+        loose.Transform.SetParent(carrier.Transform, worldPositionStays: true);
+        w.Step();
+        Assert.Equal(["zone.Enter(loose)", "loose.Enter(zone)"], journal);
+        journal.Clear();
+
+        // And stops when the body goes.
+        SceneObject.Destroy(carrier.GetComponent<Rigidbody>()!);
+        w.Step();
+        Assert.Equal(["zone.Exit(loose)", "loose.Exit(zone)"], journal);
+    }
+
     private TestWorld World()
     {
         var w = new TestWorld(s =>

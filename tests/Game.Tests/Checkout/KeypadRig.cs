@@ -5,7 +5,7 @@ namespace Scanvara.Game.Tests.Checkout;
 
 /// <summary>
 /// The keypad with the two displays and the counter it reports to, and nothing else: what the
-/// keypad hands the counter is read back from the counter after each evaluated confirmation.
+/// keypad hands the counter is read back after each evaluated confirmation.
 /// </summary>
 internal sealed class KeypadRig : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed class KeypadRig : IDisposable
             Keypad = s.CreateObject("Keypad").AddComponent<CashierCalculator>();
             var missions = s.CreateObject("Missions");
             missions.AddComponent<AS.ActivityManager>().tutorialHandler = missions.AddComponent<TutorialHandler>();
-            Keypad.OnResult.AddPersistent(Counter, c => Received.Add(c.Usercash));
+            Keypad.OnResult.AddPersistent(Keypad, k => Received.Add(k.LastResult));
         });
         World.Step();
     }

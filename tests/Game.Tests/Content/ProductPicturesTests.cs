@@ -74,7 +74,7 @@ public sealed class ProductPicturesTests
     [Fact]
     public void Ui_art_sprites_are_drawn_with_clear_surroundings()
     {
-        Assert.Equal(7, UiArt.All.Count);
+        Assert.Equal(8, UiArt.All.Count);
         Assert.Equal(UiArt.All.Count, UiArt.All.Select(s => s.Name).Distinct().Count());
         foreach (var s in UiArt.All)
         {

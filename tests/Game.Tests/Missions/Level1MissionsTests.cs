@@ -73,6 +73,26 @@ public sealed class Level1MissionsTests : IDisposable
     }
 
     [Fact]
+    public void A_completed_mission_is_stored_when_it_completes_so_closing_on_the_panel_keeps_it()
+    {
+        Start(stored: null);
+        var counter = CashierCounterMechanincs.Instance!;
+        for (var i = 0; i < 3; i++)
+        {
+            counter.OnPaid.Invoke();
+        }
+
+        host.StepSeconds(Goals[0].CompleteDelay + 0.1f);
+        Assert.True(AS.UIManager.Instance!.MissionCompletePanel!.ActiveSelf);
+        Assert.Equal(1, host.Context.Prefs.GetInt("Activity"));
+
+        // The game closed on the complete panel: the next start offers the next mission.
+        host.Dispose();
+        Start(stored: null);
+        Assert.Equal("Mission 2", AS.ActivityManager.Instance!.currentActivity!.Name);
+    }
+
+    [Fact]
     public void A_failed_mission_is_tried_again()
     {
         Start(stored: 1);
@@ -113,6 +133,7 @@ public sealed class Level1MissionsTests : IDisposable
 
         host.LoadScene(Level1Scene.Name);
         host.Step(5);
+        Scenes.TillPlayer.WaitForShop(host);
     }
 
     /// <summary>Taps the visible button with this label and waits for the scene to load again.</summary>
@@ -125,5 +146,6 @@ public sealed class Level1MissionsTests : IDisposable
         host.Tap(centre.X, centre.Y);
         Assert.True(host.RunUntil(() => GameManager.Instance is { } g && g != old, 300), label + " did not load the scene");
         host.Step(5);
+        Scenes.TillPlayer.WaitForShop(host);
     }
 }

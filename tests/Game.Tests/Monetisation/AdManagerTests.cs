@@ -179,4 +179,23 @@ public sealed class AdManagerTests
         Assert.Equal(["Hide", "KeFu", "MoreGame", "QuitGame"], w.Native.Calls.Select(c => c.Method));
         Assert.Contains(w.Log, l => l.Contains("添加桌面图标", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_native_ad_waits_while_a_customer_is_served_and_many_waiting_make_one()
+    {
+        CashierCounterMechanincs? counter = null;
+        using var w = new AdsWorld(s => counter = s.CreateObject("Counter").AddComponent<CashierCounterMechanincs>());
+        counter!.StartReputationSlider = true;
+        AdManager.Instance.ShowNative(0f);
+        AdManager.Instance.ShowNative(0.5f);
+        w.Seconds(5f);
+        Assert.Equal(0, w.Count("ChaPing"));
+        Assert.Single(w.Log, l => l.Contains("held until the customer at the till is served", StringComparison.Ordinal));
+
+        counter.StartReputationSlider = false;
+        w.Seconds(1f);
+        Assert.Equal(1, w.Count("ChaPing"));
+        w.Seconds(3f);
+        Assert.Equal(1, w.Count("ChaPing"));
+    }
 }

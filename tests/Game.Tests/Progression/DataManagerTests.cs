@@ -115,22 +115,26 @@ public sealed class DataManagerTests
         Assert.Contains(host.LogLines, l => l.Contains("no episode 4", StringComparison.Ordinal));
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles()
+    public static TheoryData<string, byte[], string> DamagedFiles()
     {
         var good = SaveFileFormat.Write(new GameData());
-        return new TheoryData<string, byte[]>
+        return new TheoryData<string, byte[], string>
         {
-            { "empty", [] },
-            { "text", "coins=5"u8.ToArray() },
-            { "cut short", good[..(good.Length / 2)] },
-            { "another record", SaveFileFormat.Schema.Write(new PlayerData(50)) },
-            { "too big", [.. good, .. new byte[1024 * 1024]] },
+            { "empty", [], "does not start like" },
+            { "text", "coins=5"u8.ToArray(), "does not start like" },
+            { "cut short", good[..(good.Length / 2)], "damaged" },
+            { "another record", SaveFileFormat.Schema.Write(new PlayerData(50)), "should be a GameData record" },
+            { "too big", [.. good, .. new byte[1024 * 1024]], "more than the 1048576 allowed" },
+            { "written twice over", [.. good, .. good], $"{good.Length} bytes after the end of the object graph" },
+            { "a stray record", SaveFiles.WithStrayText(good), "a BinaryObjectString record that the root does not refer to" },
+            { "a loose null", SaveFiles.WithLooseRecord(good, [10]), "a ObjectNull record on its own at its top level" },
+            { "a loose number", SaveFiles.WithLooseRecord(good, [8, 8, 5, 0, 0, 0]), "a MemberPrimitiveTyped record on its own at its top level" },
         };
     }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_kept_aside_and_the_game_starts_from_the_defaults(string name, byte[] content)
+    public void A_damaged_file_is_kept_aside_and_the_game_starts_from_the_defaults(string name, byte[] content, string reason)
     {
         using var folder = new SaveFolder();
         Directory.CreateDirectory(folder.Path);
@@ -138,13 +142,37 @@ public sealed class DataManagerTests
 
         using var host = folder.Start();
 
-        Assert.Contains(host.LogLines, l => l.Contains("could not be read", StringComparison.Ordinal) && l.Contains(".bad", StringComparison.Ordinal));
+        Assert.Contains(host.LogLines, l => l.Contains("could not be read", StringComparison.Ordinal) && l.Contains(".bad", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
         Assert.Contains("Default", host.LogLines);
         Assert.DoesNotContain("Load From file", host.LogLines);
         Assert.Equal(0, SaveFolder.Holder().GetCoins());
         Assert.True(File.Exists(folder.SaveFile + ".bad"), $"the {name} file is kept aside");
         Assert.Equal(content, File.ReadAllBytes(folder.SaveFile + ".bad"));
         Assert.Single(folder.ReadSave().m_EpisodeData);
+    }
+
+    [Fact]
+    public void A_fifo_as_the_save_file_is_refused_at_once_and_a_regular_save_takes_its_place()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var folder = new SaveFolder();
+        Directory.CreateDirectory(folder.Path);
+        using (var mkfifo = System.Diagnostics.Process.Start("/usr/bin/mkfifo", [folder.SaveFile]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        // Opening a FIFO for reading would wait for a writer for ever.
+        using var host = folder.Start();
+
+        Assert.Contains(host.LogLines, l => l.Contains("not a regular file (a FIFO, a device or a socket)", StringComparison.Ordinal));
+        Assert.Contains("Default", host.LogLines);
+        Assert.Equal(0, folder.ReadSave().m_PlayerData.PlayerCoins);
+        Assert.Equal(Scanvara.Engine.Storage.FileKind.Regular, Scanvara.Engine.Storage.BoundedFile.KindOf(folder.SaveFile));
     }
 
     [Fact]

@@ -38,6 +38,7 @@ public sealed class Level1DemoTests : IDisposable
         var player = SceneObject.FindFirst<DemoPlayer>()!;
         Assert.True(host.RunUntil(() => player.Frozen, 20000), scene + " never reached its moment: " + player.Bot!.Doing);
         Assert.Equal(0f, host.Context.Clock.TimeScale);
+        Assert.Single(host.LogLines, l => l.Contains("Activity Start", StringComparison.Ordinal));
         Assert.DoesNotContain(host.LogLines, l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("[warning]", StringComparison.Ordinal));
 
         var counter = CashierCounterMechanincs.Instance!;

@@ -17,6 +17,7 @@ public sealed class Level1SceneTests : IDisposable
         host = new HeadlessHost(dataDir, 5, GameContent.Install);
         host.LoadScene(Level1Scene.Name);
         host.Step(120);
+        TillPlayer.WaitForShop(host);
     }
 
     [Fact]
@@ -87,7 +88,7 @@ public sealed class Level1SceneTests : IDisposable
         var centre = host.Context.UI.ScreenRectOf(button).Center;
         host.Tap(centre.X, centre.Y);
         Assert.True(host.RunUntil(() => GameManager.Instance is { } g && g != oldGame, 300), "the button did not load the next mission");
-        host.Step(2);
+        TillPlayer.WaitForShop(host);
         Assert.Equal(Level1Scene.Name, host.Context.Scenes.ActiveScene.Name);
         Assert.Equal("Mission 2", AS.ActivityManager.Instance!.currentActivity!.Name);
         Assert.Equal("$" + MissionsBuilder.Entries[0].Reward, CashManager.Instance!.Cashtxt!.Value);

@@ -31,6 +31,15 @@ internal sealed class TillPlayer : IDisposable
         Hand = new TillHand(Host.Context, new RandomSource(seed));
         Host.LoadScene(Level1Scene.Name);
         Host.Step();
+        WaitForShop(Host);
+    }
+
+    /// <summary>Runs until the gameplay scene has added the shop around the till and the shift has begun.</summary>
+    public static void WaitForShop(HeadlessHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Assert.True(host.RunUntil(() => EnvironmentSceneLoadManager.Instance is { IsReady: true }, Patience), "the shop was never added around the till");
+        host.Step();
     }
 
     public HeadlessHost Host { get; }

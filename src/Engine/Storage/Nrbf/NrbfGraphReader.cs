@@ -34,19 +34,43 @@ internal sealed class NrbfGraphReader
         }
 
         SerializationRecord root;
+        IReadOnlyDictionary<SerializationRecordId, SerializationRecord> all;
+        long end;
+        var bytes = payload.ToArray();
         try
         {
-            using var stream = new MemoryStream(payload.ToArray(), writable: false);
-            root = NrbfDecoder.Decode(stream, new PayloadOptions(), leaveOpen: false);
+            using var stream = new MemoryStream(bytes, writable: false);
+            root = NrbfDecoder.Decode(stream, out all, new PayloadOptions(), leaveOpen: true);
+            end = stream.Position;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new NrbfReadException("it is damaged: " + e.Message, e);
         }
 
+        // One graph, whole: nothing after its end record (a save written twice over, say) and
+        // no record beside it that the root does not reach.
+        if (end < payload.Length)
+        {
+            throw new NrbfReadException($"it has {payload.Length - end} bytes after the end of the object graph");
+        }
+
+        if (NrbfTopLevel.FirstStray(bytes) is { } loose)
+        {
+            throw new NrbfReadException($"it holds a {loose} record on its own at its top level, where only the graph's records belong");
+        }
+
         try
         {
-            return ReadRecord(root, rootMap, 0, "the root");
+            var value = ReadRecord(root, rootMap, 0, "the root");
+
+            // After the mapping, which has checked the sizes the records claim.
+            if (NrbfReach.FirstUnreached(root, all, limits) is { } stray)
+            {
+                throw new NrbfReadException($"it holds a {stray.RecordType} record that the root does not refer to");
+            }
+
+            return value;
         }
         catch (Exception e) when (e is InvalidOperationException or InvalidCastException or SerializationException
             or KeyNotFoundException or ArgumentException or NotSupportedException or OverflowException)

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Scanvara.Engine.Animation;
 using Scanvara.Engine.Mathematics;
 
-namespace Scanvara.Engine.Animation.Motions;
+namespace Scanvara.Content.Motions;
 
 /// <summary>
 /// Standing, walking and running in one blend: legs swing and knees bend with the stride, arms

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Scanvara.Engine.Animation;
+using Scanvara.Engine.Animation.Motions;
 using Scanvara.Engine.Mathematics;
 
-namespace Scanvara.Engine.Animation.Motions;
+namespace Scanvara.Content.Motions;
 
 /// <summary>The stock procedural clips of a humanoid: idle, jump, air, landings, reaching, sitting, talking.</summary>
 public static class HumanoidMotions

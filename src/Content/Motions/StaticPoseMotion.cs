@@ -1,6 +1,7 @@
 using System.Numerics;
+using Scanvara.Engine.Animation;
 
-namespace Scanvara.Engine.Animation.Motions;
+namespace Scanvara.Content.Motions;
 
 /// <summary>
 /// Twelve held poses, chosen by the animator's int "pose" (or fixed): 1 hands on hips, 2 waving,

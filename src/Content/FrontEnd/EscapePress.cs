@@ -1,0 +1,50 @@
+using Scanvara.Content.Ui.Settings;
+using Scanvara.Engine.Core;
+using Scanvara.Engine.Input;
+using Scanvara.Engine.Timing;
+
+namespace Scanvara.Content.FrontEnd;
+
+/// <summary>
+/// One press of the back key, seen from a screen under other panels: it counts as this screen's
+/// only when nothing above answered it — no settings panel, reward chest or closable panel was up
+/// when the key went down (some close on the press, some on the release; the screen acts on the
+/// release).
+/// </summary>
+public sealed class EscapePress
+{
+    private readonly Func<bool>? takenElsewhere;
+    private bool panelUpBefore;
+    private bool taken;
+
+    /// <param name="takenElsewhere">Also true when the press belongs to something else on this screen (a cut-scene's skip).</param>
+    public EscapePress(Func<bool>? takenElsewhere = null) => this.takenElsewhere = takenElsewhere;
+
+    /// <summary>Call once a frame, late; true on the frame the key is released for this screen.</summary>
+    public bool Released()
+    {
+        // Only cheap questions every frame; the settings panel is looked for on the key's own frames.
+        var frame = Time.FrameCount;
+        if (GameInput.GetKeyDown(Key.Escape))
+        {
+            taken = panelUpBefore || SettingsPanel.IsOpen || ClosedByPanel(frame);
+        }
+
+        var released = GameInput.GetKeyUp(Key.Escape) && !taken && !ClosedByPanel(frame);
+        panelUpBefore = CheckTouch.Instance is { IsDestroyed: false } || takenElsewhere?.Invoke() == true;
+        return released;
+    }
+
+    private static bool ClosedByPanel(int frame)
+    {
+        foreach (var panel in SceneObject.FindAll<GoAwayAtEscapeKey>(includeInactive: true))
+        {
+            if (panel.ClosedOnFrame == frame)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
