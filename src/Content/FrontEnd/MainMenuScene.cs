@@ -47,6 +47,7 @@ public static class MainMenuScene
         var quit = QuitQuestion(scene, screen);
         screen.Back.OnBack.AddPersistent(screen.Screens, s => s.Push(quit));
         menu.SceneObject.AddComponent<MainMenuIH>();
+        FrontEndAdsBuilder.MainMenu(scene, root);
         return menu;
     }
 
@@ -96,6 +97,11 @@ public static class MainMenuScene
         var group = root.Group("MainBtns", UiPlace.TopCenter(0f, 184f, 360f, 130f));
         var play = group.In().Button("Play", PlayLabel, FrontEndStyles.Primary with { Label = FrontEndStyles.Primary.Label.Sized(54f) }, UiPlace.Fill());
         play.OnClick.AddPersistent(menu, static m => m.LoadScene(MainMenu.CharacterSelectionScene));
+
+        // The button breathes gently, so the eye finds it (the group's own scale is the entrance).
+        var breathe = play.SceneObject.AddComponent<UIScaler>();
+        breathe.scaleFactor = 1.06f;
+        breathe.speed = 1.6f;
 
         // A short hint under the button that goes by itself.
         var hint = root.Panel("Hint", new PanelStyle(UiPalette.Ink with { A = 0.8f }, 18f), UiPlace.TopCenter(0f, 326f, 420f, 40f));
