@@ -70,8 +70,8 @@ public static class Level1Scene
         FaderBuilder.Build(scene, withGameManager: true, fadeOutOnLoad: false);
         GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
         AdsBuilder.Build(scene, results);
-        AliveBuilder.Build(scene, shop, customers, missions);
         var narrative = NarrativeBuilder.Build(scene, shop, hud, till, missions, game);
+        AliveBuilder.Build(scene, shop, customers, missions, narrative);
 
         return new Level1Parts
         {
