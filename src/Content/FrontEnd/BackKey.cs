@@ -1,7 +1,5 @@
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Events;
-using Scanvara.Engine.Input;
-using Scanvara.Engine.Timing;
 using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.FrontEnd;
@@ -13,6 +11,8 @@ namespace Scanvara.Content.FrontEnd;
 /// </summary>
 public sealed class BackKey : Behaviour, ILateUpdate
 {
+    private readonly EscapePress press = new(stoppedTimeMeansPanel: true);
+
     public ScreenStack? Screens;
 
     public EventList OnBack = new();
@@ -22,7 +22,7 @@ public sealed class BackKey : Behaviour, ILateUpdate
 
     public void LateUpdate()
     {
-        if (!Armed || !GameInput.GetKeyUp(Key.Escape) || ClosedByPanel())
+        if (!press.Released() || !Armed)
         {
             return;
         }
@@ -34,19 +34,5 @@ public sealed class BackKey : Behaviour, ILateUpdate
         }
 
         OnBack.Invoke();
-    }
-
-    private static bool ClosedByPanel()
-    {
-        var frame = Time.FrameCount;
-        foreach (var panel in SceneObject.FindAll<GoAwayAtEscapeKey>(includeInactive: true))
-        {
-            if (panel.ClosedOnFrame == frame)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -42,8 +42,8 @@ internal static class IntroCutsceneBuilder
         door.LookAt = Blocks.Group(cameras.Transform, "Doorway aim", new Vector3(-6f, 1.05f, 6.1f));
         var sweep = Shot(cameras.Transform, "Sweep shot", new Vector3(-6.2f, 2.7f, -5.9f), 54f);
         sweep.LookAt = Blocks.Group(cameras.Transform, "Sweep aim", new Vector3(-0.5f, 0.9f, 2.6f));
-        var till = Shot(cameras.Transform, "Till shot", new Vector3(2.3f, 1.75f, -6.4f), 50f);
-        till.LookAt = Blocks.Group(cameras.Transform, "Till aim", new Vector3(-1.1f, 1.0f, -4.2f));
+        var till = Shot(cameras.Transform, "Till shot", new Vector3(-4.1f, 1.85f, -6.5f), 48f);
+        till.LookAt = Blocks.Group(cameras.Transform, "Till aim", new Vector3(-0.6f, 1.0f, -4.2f));
         cameras.SetActive(false);
 
         var sign = OpenSign(root);
@@ -77,6 +77,9 @@ internal static class IntroCutsceneBuilder
         events.Cameras = cameras;
         events.OtherCharacters = [manager.Handler];
         events.OnTimelineStart.AddPersistent(ui.Cinema, static c => c.SetActive(true));
+
+        // Fade through the scene's own fader when it has one.
+        events.OnTimelineStart.AddPersistent(fade, static f => f.UseSceneFader());
 
         // The shop's light lives in the environment scene, loaded beside this one: found when the intro starts.
         events.OnTimelineStart.AddPersistent(director, static d => d.SetGenericBinding(Lights, d.GetGenericBinding(Lights) as Light ?? SceneObject.FindFirst<Light>()));

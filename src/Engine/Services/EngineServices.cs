@@ -144,9 +144,10 @@ public sealed class EngineServices
             var file = Path.Combine(folder, "installation-id");
             try
             {
-                if (File.Exists(file))
+                // Read like every file of ours: a regular file only, never much of it.
+                if (BoundedFile.Read(file, 256).Bytes is { } bytes)
                 {
-                    var text = File.ReadAllText(file).Trim();
+                    var text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
                     if (Guid.TryParseExact(text, "N", out _))
                     {
                         return cachedId = text;

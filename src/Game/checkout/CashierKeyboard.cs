@@ -13,6 +13,13 @@ public static class CashierKeyboard
     {
         ArgumentNullException.ThrowIfNull(keypad);
         ArgumentNullException.ThrowIfNull(input);
+
+        // Keys typed over the pause panel are not meant for the till.
+        if (PausePanel.IsShowing)
+        {
+            return;
+        }
+
         var chars = input.CharsTyped;
         for (var i = 0; i < chars.Count; i++)
         {

@@ -33,7 +33,7 @@ public sealed class CharacterScreenWindowTests
 
             // The locked figure's shirt is slate like the rest of it; the first figure's shirt is its own white.
             static bool Slate(Color c) => c.B > c.R + 15 && c.B > c.G + 10 && c.R < 170;
-            var lockedShirt = At(CharacterScreenBuilder.CanvasPoint(locked + new Vector3(0f, 1.4f, 0f)));
+            var lockedShirt = At(CharacterScreenBuilder.CanvasPoint(locked + new Vector3(0.2f, 1.35f, 0f)));
             var firstShirt = At(CharacterScreenBuilder.CanvasPoint(CharacterStageBuilder.RowSpots[0] + new Vector3(0f, 1.4f, 0f)));
             Assert.True(Slate(lockedShirt), $"locked shirt {lockedShirt.R},{lockedShirt.G},{lockedShirt.B}");
             Assert.False(Slate(firstShirt), $"first shirt {firstShirt.R},{firstShirt.G},{firstShirt.B}");

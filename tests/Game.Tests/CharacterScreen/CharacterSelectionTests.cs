@@ -2,10 +2,12 @@ using System.Numerics;
 using Scanvara.Content.Scenes;
 using Scanvara.Content.Scenes.CharacterScreen;
 using Scanvara.Engine.Animation;
+using Scanvara.Engine.Core;
 using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Native;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Storage;
+using Scanvara.Engine.UI;
 
 namespace Scanvara.Game.Tests.CharacterScreen;
 
@@ -31,6 +33,20 @@ public sealed class CharacterSelectionTests
         Assert.Equal(!bought, rig.Screen.LockedImage.SceneObject.ActiveInHierarchy);
         Assert.Equal(bought, rig.Screen.HeartParticle!.ActiveSelf);
         Assert.Equal(bought ? "$00" : "$1999", rig.Screen.cashManager!.Cashtxt!.Value);
+    }
+
+    [Fact]
+    public void The_row_labels_stay_under_their_figures_on_a_wider_window()
+    {
+        using var rig = new CharacterScreenRig();
+        rig.Host.Context.Input.ScreenWidth = 1680;
+        rig.Host.Step(3);
+        var plate = rig.Host.Context.UI.ScreenRectOf(SceneObject.FindAll<Image>().Single(i => i.Name == "NamePlate2"));
+        var feet = Camera.Main!.WorldToScreenPoint(rig.Character(2).Transform.Position);
+
+        Assert.InRange(plate.Center.X - feet.X, -2f, 2f);
+        Assert.InRange(plate.Y - feet.Y, 0f, 40f);
+        Assert.True(feet.X > 1680f * 0.7f, "the row spreads with the window");
     }
 
     [Fact]
@@ -237,7 +253,7 @@ public sealed class CharacterSelectionTests
     {
         using var rig = new CharacterScreenRig();
         rig.Screen.LoadScene("NoSuchScene");
-        rig.Host.StepSeconds(3.5f);
+        rig.Host.StepSeconds(4f);
 
         Assert.Contains(rig.Host.LogLines, l => l.Contains("NoSuchScene", StringComparison.Ordinal) && l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.False(rig.Screen.LoadingPanel!.ActiveSelf);

@@ -69,6 +69,22 @@ public sealed class TillControlsTests
     }
 
     [Fact]
+    public void Over_the_pause_panel_typing_does_not_reach_the_waiting_register()
+    {
+        using var rig = new TillRig([2f]);
+        rig.ServeToTotal();
+        var stack = new Scanvara.Engine.Core.SceneObject("Screens").AddComponent<Scanvara.Engine.UI.ScreenStack>();
+        var pause = new Scanvara.Engine.Core.SceneObject("Pause").AddComponent<PausePanel>();
+        stack.Push(pause);
+        rig.World.Host.TypeText("2");
+        Assert.Equal("0", rig.Keypad.display);
+
+        stack.Pop();
+        rig.World.Host.TypeText("2");
+        Assert.Equal("2", rig.Keypad.display);
+    }
+
+    [Fact]
     public void Typed_plus_minus_slash_and_equals_reach_their_keys()
     {
         using var rig = new TillRig([2f]);

@@ -132,6 +132,29 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void An_esc_that_closes_an_overlay_of_the_native_side_does_not_also_ask_to_quit()
+    {
+        using var world = new FrontEndWorld();
+        world.Load(MainMenuScene.Name);
+        world.Host.StepSeconds(2f);
+        world.Tap("CloseSpecial");
+
+        // The desktop's overlays (a video, the privacy page) stop time while they show and close on the press.
+        world.Context.Clock.TimeScale = 0f;
+        world.Host.Step();
+        world.Host.Input.PressKey(Scanvara.Engine.Input.Key.Escape);
+        world.Host.Step();
+        world.Context.Clock.TimeScale = 1f;
+        world.Host.Input.ReleaseKey(Scanvara.Engine.Input.Key.Escape);
+        world.Host.Step(2);
+        Assert.Null(SceneObject.Find("Question"));
+
+        world.Host.PressKey(Scanvara.Engine.Input.Key.Escape);
+        world.Host.Step(2);
+        Assert.NotNull(SceneObject.Find("Question"));
+    }
+
+    [Fact]
     public void A_mission_card_stores_the_mission_and_goes_through_the_loading_screen_into_the_shift()
     {
         using var world = new FrontEndWorld();
@@ -143,6 +166,33 @@ public sealed class MainMenuTests
         Assert.Contains("load done", world.Host.LogLines);
         Scanvara.Game.Tests.Scenes.TillPlayer.WaitForShop(world.Host);
         Assert.Equal("Mission 2", AS.ActivityManager.Instance!.currentActivity!.Name);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("", false)]
+    public void The_privacy_policy_opens_the_configured_web_address_and_nothing_else(string address, bool opened)
+    {
+        var before = MainMenu.PrivacyPolicyAddress;
+        try
+        {
+            MainMenu.PrivacyPolicyAddress = address;
+            using var world = new FrontEndWorld();
+            var platform = new Scanvara.Engine.Services.HeadlessPlatform();
+            world.Context.Services.Platform = platform;
+            world.Load(MainMenuScene.Name);
+            world.Host.StepSeconds(2f);
+            world.Tap("PrivacyPolicy");
+            Assert.Equal(opened ? [new Uri(address)] : [], platform.Opened);
+
+            // With no address the native side shows the policy instead.
+            Assert.Equal(address.Length == 0 ? 1 : 0, world.Native.CallsOf("Hide").Count);
+        }
+        finally
+        {
+            MainMenu.PrivacyPolicyAddress = before;
+        }
     }
 
     private static List<SceneObject> Banners() =>

@@ -127,6 +127,8 @@ public sealed class DataManagerTests
             { "too big", [.. good, .. new byte[1024 * 1024]], "more than the 1048576 allowed" },
             { "written twice over", [.. good, .. good], $"{good.Length} bytes after the end of the object graph" },
             { "a stray record", SaveFiles.WithStrayText(good), "a BinaryObjectString record that the root does not refer to" },
+            { "a loose null", SaveFiles.WithLooseRecord(good, [10]), "a ObjectNull record on its own at its top level" },
+            { "a loose number", SaveFiles.WithLooseRecord(good, [8, 8, 5, 0, 0, 0]), "a MemberPrimitiveTyped record on its own at its top level" },
         };
     }
 

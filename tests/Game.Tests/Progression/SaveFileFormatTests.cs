@@ -53,6 +53,25 @@ public sealed class SaveFileFormatTests
     }
 
     [Fact]
+    public void A_file_the_old_binary_formatter_wrote_reads_and_a_loose_null_it_refuses_we_refuse_too()
+    {
+        var data = new GameData();
+        data.m_PlayerData.PlayerCoins = 3033;
+        data.m_WeaponData.m_Weapons[1]!.Weapon[2] = null;
+
+#pragma warning disable SYSLIB0011 // the old formatter is the point of this check
+        var formatter = new BinaryFormatter { Binder = new GameAssemblyBinder() };
+        using var written = new MemoryStream();
+        formatter.Serialize(written, data);
+        Assert.Equal(JsonSerializer.Serialize(data, Fields), JsonSerializer.Serialize(SaveFileFormat.Read(written.ToArray()), Fields));
+
+        var loose = SaveFiles.WithLooseRecord(SaveFileFormat.Write(data), [10]);
+        Assert.ThrowsAny<SerializationException>(() => formatter.Deserialize(new MemoryStream(loose)));
+#pragma warning restore SYSLIB0011
+        Assert.Contains("on its own at its top level", Assert.Throws<Scanvara.Engine.Storage.Nrbf.NrbfReadException>(() => SaveFileFormat.Read(loose)).Message);
+    }
+
+    [Fact]
     public void A_file_reads_back_into_equal_records()
     {
         var data = new GameData();

@@ -17,4 +17,11 @@ internal static class SaveFiles
         var text = Encoding.UTF8.GetBytes("stray");
         return [.. good[..^1], binaryObjectString, .. BitConverter.GetBytes(9999), (byte)text.Length, .. text, messageEnd];
     }
+
+    /// <summary><paramref name="good"/> with <paramref name="record"/> (a value record: a null, a number) standing on its own before the end record.</summary>
+    public static byte[] WithLooseRecord(byte[] good, byte[] record)
+    {
+        Assert.Equal(11, good[^1]);
+        return [.. good[..^1], .. record, 11];
+    }
 }

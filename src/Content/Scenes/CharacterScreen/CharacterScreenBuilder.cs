@@ -50,7 +50,7 @@ public static class CharacterScreenBuilder
         var cash = badge.Label("Cashtxt", "$00", S.CashFigure, UiPlace.Left(60f, 0f, 136f, 50f));
         var video = VideoButton(ui, "VideoButton", UiPlace.TopRight(20f, 18f, 166f, 56f));
 
-        var (row, lockImage, unlock) = BuildRow(ui, rowSpots, lockedIndex);
+        var (row, plates, lockImage, unlock) = BuildRow(ui, rowSpots, lockedIndex);
         var (details, back, start) = BuildDetails(ui);
         var panels = new StatsPanelParts[Names.Length];
         for (var i = 0; i < panels.Length; i++)
@@ -74,6 +74,7 @@ public static class CharacterScreenBuilder
             SoundIcon = soundIcon,
             VideoButton = video,
             RowHud = row,
+            NamePlates = plates,
             LockedImage = lockImage,
             UnlockButton = unlock,
             DetailsPanel = details,
@@ -94,18 +95,20 @@ public static class CharacterScreenBuilder
         return new Vector2(v.X * Width, (1f - v.Y) * Height);
     }
 
-    private static (SceneObject Row, Image Lock, Button Unlock) BuildRow(UiNode ui, IReadOnlyList<Vector3> spots, int lockedIndex)
+    private static (SceneObject Row, Image[] Plates, Image Lock, Button Unlock) BuildRow(UiNode ui, IReadOnlyList<Vector3> spots, int lockedIndex)
     {
         var rowRect = ui.Group("RowHud", UiPlace.Fill());
         var row = rowRect.In();
+        var plates = new Image[Math.Min(spots.Count, Names.Length)];
         Image? lockImage = null;
         Button? unlock = null;
         for (var i = 0; i < spots.Count && i < Names.Length; i++)
         {
-            // Under each character's feet, wherever the stage camera shows them.
+            // Under each character's feet as the stage camera shows them at 16:9 (the scene keeps them there on other shapes).
             var feet = CanvasPoint(spots[i]);
             var plate = row.Panel("NamePlate" + i, S.NamePlate, UiPlace.TopLeft(feet.X, feet.Y + 16f, 190f, 48f).WithPivot(UiAnchor.TopCenter));
             plate.In().Label("Name", Names[i], S.ButtonLabel, UiPlace.Fill());
+            plates[i] = plate;
             if (i == lockedIndex)
             {
                 var chest = CanvasPoint(spots[i] + new Vector3(0f, 1.15f, 0f));
@@ -114,8 +117,9 @@ public static class CharacterScreenBuilder
             }
         }
 
-        row.Label("Hint", "Tap a character to see their stats", S.Hint, UiPlace.BottomCenter(0f, 14f, 600f, 30f));
-        return (rowRect.SceneObject, lockImage!, unlock!);
+        // Above the bottom edge, where a banner may show.
+        row.Label("Hint", "Tap a character to see their stats", S.Hint, UiPlace.BottomCenter(0f, 50f, 600f, 30f));
+        return (rowRect.SceneObject, plates, lockImage!, unlock!);
     }
 
     private static (SceneObject Panel, Button Back, Button Start) BuildDetails(UiNode ui)

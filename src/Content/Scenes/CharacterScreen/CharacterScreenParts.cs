@@ -21,6 +21,9 @@ public sealed class CharacterScreenParts
     /// <summary>Name plates, the lock and the unlock button: shown while the row is.</summary>
     public required SceneObject RowHud { get; init; }
 
+    /// <summary>The name plate under each character, in row order.</summary>
+    public required IReadOnlyList<Image> NamePlates { get; init; }
+
     public required Image LockedImage { get; init; }
     public required Button UnlockButton { get; init; }
 

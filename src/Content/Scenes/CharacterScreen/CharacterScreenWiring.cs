@@ -1,4 +1,7 @@
+using System.Numerics;
 using Scanvara.Content.Pictures;
+using Scanvara.Content.Ui;
+using Scanvara.Engine.Core;
 using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.Scenes.CharacterScreen;
@@ -51,6 +54,21 @@ public static class CharacterScreenWiring
         }
     }
 
+    /// <summary>The row's labels stay with their figures on any window shape.</summary>
+    public static void AnchorRowLabels(CharacterStageParts stage, CharacterScreenParts ui)
+    {
+        // The figures stand on their podiums; the labels are placed from the floor under them.
+        var floor = new Vector3(0f, -CharacterStageBuilder.PodiumHeight, 0f);
+        for (var i = 0; i < ui.NamePlates.Count && i < stage.Characters.Count; i++)
+        {
+            Anchor(ui.NamePlates[i], ui, stage.Characters[i].Transform, floor, new Vector2(0f, 16f));
+        }
+
+        var locked = stage.Characters[CharacterStageBuilder.LockedIndex].Transform;
+        Anchor(ui.LockedImage, ui, locked, floor + new Vector3(0f, 1.15f, 0f), Vector2.Zero);
+        Anchor(ui.UnlockButton, ui, locked, floor, new Vector2(0f, 74f));
+    }
+
     public static void WireButtons(CharacterSelection screen, CharacterScreenParts ui, AudioManager sounds)
     {
         ui.MenuButton.OnClick.AddPersistent(screen, static s => s.MenuBtn(CharacterSelectionScene.MenuScene));
@@ -72,6 +90,15 @@ public static class CharacterScreenWiring
         {
             Click(b, sounds);
         }
+    }
+
+    private static void Anchor(Component element, CharacterScreenParts ui, Transform target, Vector3 world, Vector2 screen)
+    {
+        var anchor = element.SceneObject.AddComponent<WorldAnchor>();
+        anchor.Canvas = ui.Canvas;
+        anchor.Target = target;
+        anchor.WorldOffset = world;
+        anchor.ScreenOffset = screen;
     }
 
     private static void Click(Button button, AudioManager sounds) =>

@@ -26,6 +26,9 @@ public static class CharacterStageBuilder
     public static readonly Vector3 CameraEuler = new(8f, 0f, 0f);
     public const float FieldOfView = 38f;
 
+    /// <summary>How far the podiums lift the characters off the floor.</summary>
+    public const float PodiumHeight = 0.09f;
+
     /// <summary>Aspect the viewport places are worked out for (the window's default).</summary>
     public const float DesignAspect = 16f / 9f;
 
@@ -150,7 +153,7 @@ public static class CharacterStageBuilder
     private static OnCharSelect Character(Scene scene, int i, FigureLook look, Vector3 spot, Camera camera)
     {
         var obj = scene.CreateObject("Character" + i);
-        var standing = spot + new Vector3(0f, 0.09f, 0f);
+        var standing = spot + new Vector3(0f, PodiumHeight, 0f);
         obj.Transform.SetPositionAndRotation(standing, MathX.Euler(0f, 180f, 0f));
         var avatar = FigureBuilder.Build(obj.Transform, look);
         obj.AddComponent<SkinnedMeshRenderer>();

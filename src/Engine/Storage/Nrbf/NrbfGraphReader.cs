@@ -36,9 +36,10 @@ internal sealed class NrbfGraphReader
         SerializationRecord root;
         IReadOnlyDictionary<SerializationRecordId, SerializationRecord> all;
         long end;
+        var bytes = payload.ToArray();
         try
         {
-            using var stream = new MemoryStream(payload.ToArray(), writable: false);
+            using var stream = new MemoryStream(bytes, writable: false);
             root = NrbfDecoder.Decode(stream, out all, new PayloadOptions(), leaveOpen: true);
             end = stream.Position;
         }
@@ -52,6 +53,11 @@ internal sealed class NrbfGraphReader
         if (end < payload.Length)
         {
             throw new NrbfReadException($"it has {payload.Length - end} bytes after the end of the object graph");
+        }
+
+        if (NrbfTopLevel.FirstStray(bytes) is { } loose)
+        {
+            throw new NrbfReadException($"it holds a {loose} record on its own at its top level, where only the graph's records belong");
         }
 
         try
