@@ -35,6 +35,7 @@ public static class SceneTable
         new(Level1DemoScene.Failed, 96, s => Level1DemoScene.Build(s, DemoStop.MissionFailed)),
         new(Level1StaffView.Stocker, 97, s => Level1StaffView.Build(s, stocker: true)),
         new(Level1StaffView.Cleaner, 98, s => Level1StaffView.Build(s, stocker: false)),
+        new(Level1DemoScene.Review, 99, s => Level1DemoScene.Build(s, DemoStop.Review)),
 
         // The test buttons' board and its scenes: the demo's moments under the names the buttons load.
         new(TestScenesScene.Name, 100, s => TestScenesScene.Build(s)),

@@ -8,7 +8,8 @@ namespace Scanvara.Content.FrontEnd;
 /// <summary>
 /// One press of the back key, seen from a screen under other panels: it counts as this screen's
 /// only when nothing above answered it — no settings panel, reward chest or closable panel was up
-/// when the key went down (they close on the press; the screen acts on the release).
+/// when the key went down (some close on the press, some on the release; the screen acts on the
+/// release).
 /// </summary>
 public sealed class EscapePress
 {
@@ -22,14 +23,15 @@ public sealed class EscapePress
     /// <summary>Call once a frame, late; true on the frame the key is released for this screen.</summary>
     public bool Released()
     {
+        // Only cheap questions every frame; the settings panel is looked for on the key's own frames.
         var frame = Time.FrameCount;
         if (GameInput.GetKeyDown(Key.Escape))
         {
-            taken = panelUpBefore || ClosedByPanel(frame);
+            taken = panelUpBefore || SettingsPanel.IsOpen || ClosedByPanel(frame);
         }
 
         var released = GameInput.GetKeyUp(Key.Escape) && !taken && !ClosedByPanel(frame);
-        panelUpBefore = SettingsPanel.IsOpen || CheckTouch.Instance is { IsDestroyed: false } || takenElsewhere?.Invoke() == true;
+        panelUpBefore = CheckTouch.Instance is { IsDestroyed: false } || takenElsewhere?.Invoke() == true;
         return released;
     }
 

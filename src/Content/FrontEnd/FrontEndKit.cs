@@ -1,3 +1,4 @@
+using Scanvara.Content.Scenes;
 using Scanvara.Content.Ui;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
@@ -14,6 +15,9 @@ public static class FrontEndKit
         ArgumentNullException.ThrowIfNull(scene);
         var root = UiNode.Canvas(scene, "Canvas", 0, out var canvas);
         FaderBuilder.Build(scene, withGameManager: false, fadeOutOnLoad: false);
+
+        // The game's one music player starts with the first screen and plays on from there.
+        MusicPlayerBuilder.Build(scene);
         var system = scene.CreateObject("ScreenSystem");
         system.AddComponent<RevealOnStart>();
         var stack = system.AddComponent<ScreenStack>();

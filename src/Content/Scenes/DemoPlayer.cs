@@ -36,7 +36,7 @@ public sealed class DemoPlayer : Behaviour, IUpdate
 
     protected override void OnEnable()
     {
-        Bot ??= new TillBot(Context, Seed, StopAt == DemoStop.MissionFailed ? 1f : 0f);
+        Bot ??= new TillBot(Context, Seed, StopAt is DemoStop.MissionFailed or DemoStop.Review ? 1f : 0f);
         Context.Input.AddFeed(Bot);
     }
 

@@ -23,4 +23,7 @@ public enum DemoStop
 
     /// <summary>The mission-failed panel over the till.</summary>
     MissionFailed,
+
+    /// <summary>Two seconds into the receipt review after a wrong total (past the tutorial's closing card and the keypad's result time).</summary>
+    Review,
 }

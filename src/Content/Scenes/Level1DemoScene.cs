@@ -19,6 +19,7 @@ public static class Level1DemoScene
     public const string Paid = "Level1DemoPaid";
     public const string Complete = "Level1DemoComplete";
     public const string Failed = "Level1DemoFailed";
+    public const string Review = "Level1DemoReview";
 
     public static DemoPlayer Build(Scene scene, DemoStop stop)
     {

@@ -10,12 +10,22 @@ namespace Scanvara.Content.Scenes;
 /// </summary>
 public sealed class PauseKey : Behaviour, ILateUpdate
 {
-    private readonly EscapePress press = new(static () =>
-        TimelineManager.Instance is { IsDestroyed: false, IsTimelinePlaying: true } || DialogueManager.Instance is { IsDestroyed: false, isDialoging: true });
+    private readonly EscapePress press;
+    private TimelineManager? cutscenes;
+    private DialogueManager? dialogue;
+
+    public PauseKey() => press = new EscapePress(NarrativeHasTheKey);
 
     public ScreenStack? Screens;
 
     public PausePanel? Panel;
+
+    protected override void Start()
+    {
+        // Found once: the per-frame question must not search the scene.
+        cutscenes = TimelineManager.Instance;
+        dialogue = DialogueManager.Instance;
+    }
 
     public void LateUpdate()
     {
@@ -38,4 +48,7 @@ public sealed class PauseKey : Behaviour, ILateUpdate
 
         Screens.Push(Panel);
     }
+
+    private bool NarrativeHasTheKey() =>
+        cutscenes is { IsDestroyed: false, IsTimelinePlaying: true } || dialogue is { IsDestroyed: false, isDialoging: true };
 }

@@ -6,8 +6,8 @@ using Scanvara.Engine.UI;
 namespace Scanvara.Content.Ui;
 
 /// <summary>
-/// The always-on HUD: avatar and cash badge top-left, reputation top-centre, customer counter
-/// top-right, the controls group (filled by the on-screen stick and buttons) bottom-left, the
+/// The always-on HUD: avatar and cash badge top-left, customer counter top-right, the reputation
+/// between them, the controls group (filled by the on-screen stick and buttons) bottom-left, the
 /// objective banner under the reputation and the (hidden) action button bottom-right.
 /// </summary>
 public static class HudBuilder
@@ -18,6 +18,11 @@ public static class HudBuilder
     private static readonly PanelStyle AvatarRim = new(UiPalette.BadgeRim, 38f);
     private static readonly PanelStyle AvatarBack = new(UiPalette.BadgeBack, 34f);
     private static readonly PanelStyle BarTrack = new(UiPalette.ReputationBack, 11f);
+
+    // The reputation and the objective stretch between the badges on the left (avatar, cash, the
+    // mission's goal) and the customer counter on the right, so a larger UI scale never overlaps them.
+    private const float BetweenLeft = 356f;
+    private const float BetweenRight = 202f;
 
     public static HudParts Build(Scene scene)
     {
@@ -36,7 +41,7 @@ public static class HudBuilder
 
         var controls = hud.FadeGroup("ControlsGroup", UiPlace.BottomLeft(16f, 16f, 360f, 64f), alpha: 0f);
 
-        var indicator = hud.FadeGroup("HUDIndicatorGroup", UiPlace.TopCenter(0f, 88f, 360f, 40f));
+        var indicator = hud.FadeGroup("HUDIndicatorGroup", UiPlace.Row(88f, 40f, BetweenLeft, BetweenRight));
         var banner = indicator.In().Panel("Objective", UiStyles.Banner, UiPlace.Fill());
         banner.In().Label("ObjectiveText", "Serve the customers at the till!", UiStyles.BannerText, UiPlace.Fill());
 
@@ -59,11 +64,11 @@ public static class HudBuilder
 
     private static (Image Fill, Image Glow) BuildReputation(UiNode hud)
     {
-        var badge = hud.Panel("Reputation", UiStyles.Badge, UiPlace.TopCenter(0f, 22f, 400f, 56f)).In();
+        var badge = hud.Panel("Reputation", UiStyles.Badge, UiPlace.Row(22f, 56f, BetweenLeft, BetweenRight)).In();
         var icon = badge.Picture("HeartIcon", UiArt.Heart, UiPlace.Left(10f, 0f, 44f, 44f));
         badge.Label("Caption", "REPUTATION", UiStyles.Caption, UiPlace.TopLeft(64f, 5f, 200f, 16f));
         var figure = badge.Label("ReputationFigure", "100%", UiStyles.BadgeFigure.Sized(22f).Aligned(TextAlignment.MiddleRight), UiPlace.Right(18f, 0f, 70f, 40f));
-        var bar = badge.Panel("Bar", BarTrack, UiPlace.TopLeft(64f, 24f, 240f, 22f)).In();
+        var bar = badge.Panel("Bar", BarTrack, UiPlace.Row(24f, 22f, 64f, 96f)).In();
         var fill = bar.Panel("PlayerReputationSlider", new PanelStyle(UiPalette.ReputationFill, 11f), UiPlace.Fill());
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = StartingReputation;

@@ -22,6 +22,7 @@ internal static class NativeSetup
         AdSettings.LookupHost = options.Lookup ?? settings.LookupHost;
         AdSettings.AnalyticsEndpoint = options.Analytics ?? settings.AnalyticsEndpoint;
         AdManager.Owner = settings.Owner;
+        MainMenu.PrivacyPolicyAddress = settings.PrivacyUrl;
         AdManager.License = settings.License;
         foreach (var (name, value) in settings.Ids)
         {

@@ -27,10 +27,10 @@ public sealed class ReceiptReview : Behaviour, IShiftHold, IUpdate
 
     public Button? CloseButton;
 
-    /// <summary>Unscaled seconds the review stays up by itself.</summary>
+    /// <summary>Seconds of game time the review stays up by itself (a pause or a card that stops the game keeps it up).</summary>
     public float Seconds = 5f;
 
-    private float shownAt;
+    private float shownFor;
 
     public bool IsShowing => Panel is { IsDestroyed: false, ActiveSelf: true };
 
@@ -78,7 +78,7 @@ public sealed class ReceiptReview : Behaviour, IShiftHold, IUpdate
         }
 
         panel.SetActive(true);
-        shownAt = Time.UnscaledTime;
+        shownFor = 0f;
     }
 
     public void Hide() => Panel?.SetActive(false);
@@ -89,7 +89,13 @@ public sealed class ReceiptReview : Behaviour, IShiftHold, IUpdate
 
     void IUpdate.Update()
     {
-        if (IsShowing && Time.UnscaledTime - shownAt >= Seconds)
+        if (!IsShowing)
+        {
+            return;
+        }
+
+        shownFor += Time.DeltaTime;
+        if (shownFor >= Seconds)
         {
             Hide();
         }

@@ -25,6 +25,9 @@ public sealed class CharacterSelection : SceneSingleton<CharacterSelection>, IUp
     /// <summary>Seconds the loading panel shows before the next scene starts loading.</summary>
     public const float LoadingWait = 3f;
 
+    /// <summary>Seconds the screen takes to darken before the next scene.</summary>
+    public const float CoverSeconds = 0.3f;
+
     /// <summary>Background of the selected character's details; carries tweens with id "charselect".</summary>
     public SceneObject? CharacteristicBGPanel;
 
@@ -259,12 +262,23 @@ public sealed class CharacterSelection : SceneSingleton<CharacterSelection>, IUp
     {
         LoadingPanel?.SetActive(true);
         yield return new Wait(LoadingWait);
+
+        // The screen darkens before the next scene takes over (it reveals itself).
+        if (SceneTransition.FadeToBlack(CoverSeconds) is { } cover)
+        {
+            yield return cover;
+        }
     }
 
     /// <summary>Reached only when the load could not start: the screen stays usable instead of hiding behind the panel.</summary>
     private IEnumerator? HideLoading()
     {
         LoadingPanel?.SetActive(false);
+        if (AS.Fading.Instance is { Fader: not null } fading)
+        {
+            fading.DoFading(AS.FadingMode.FadeOut, 1f / CoverSeconds, 0f);
+        }
+
         return null;
     }
 

@@ -66,6 +66,12 @@ public sealed class SceneTests
         w.Context.Scenes.LoadScene("Nowhere");
         Assert.Contains(w.Host.LogLines, l => l.Contains("'Nowhere'", StringComparison.Ordinal));
         Assert.NotNull(SceneObject.Find("base"));
+
+        Assert.Null(w.Context.Scenes.LoadSceneAsync(42));
+        w.Step(3);
+        Assert.Contains(w.Host.LogLines, l => l.StartsWith("[error]", StringComparison.Ordinal) && l.Contains("'#42'", StringComparison.Ordinal));
+        Assert.NotNull(SceneObject.Find("base"));
+        Assert.Equal("Test", w.Context.Scenes.ActiveScene.Name);
     }
 
     [Fact]

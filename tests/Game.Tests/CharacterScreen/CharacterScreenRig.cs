@@ -27,7 +27,9 @@ internal sealed class CharacterScreenRig : IDisposable
         Host.Context.MakeCurrent();
         beforeLoad?.Invoke();
         Host.LoadScene(scene);
-        Host.Step(2);
+
+        // Until the screen's reveal has cleared the cover, it takes no taps.
+        Host.StepSeconds(0.5f);
     }
 
     public HeadlessHost Host { get; }

@@ -253,7 +253,7 @@ public sealed class CharacterSelectionTests
     {
         using var rig = new CharacterScreenRig();
         rig.Screen.LoadScene("NoSuchScene");
-        rig.Host.StepSeconds(3.5f);
+        rig.Host.StepSeconds(4f);
 
         Assert.Contains(rig.Host.LogLines, l => l.Contains("NoSuchScene", StringComparison.Ordinal) && l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.False(rig.Screen.LoadingPanel!.ActiveSelf);

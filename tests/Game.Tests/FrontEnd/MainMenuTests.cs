@@ -145,6 +145,33 @@ public sealed class MainMenuTests
         Assert.Equal("Mission 2", AS.ActivityManager.Instance!.currentActivity!.Name);
     }
 
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("", false)]
+    public void The_privacy_policy_opens_the_configured_web_address_and_nothing_else(string address, bool opened)
+    {
+        var before = MainMenu.PrivacyPolicyAddress;
+        try
+        {
+            MainMenu.PrivacyPolicyAddress = address;
+            using var world = new FrontEndWorld();
+            var platform = new Scanvara.Engine.Services.HeadlessPlatform();
+            world.Context.Services.Platform = platform;
+            world.Load(MainMenuScene.Name);
+            world.Host.StepSeconds(2f);
+            world.Tap("PrivacyPolicy");
+            Assert.Equal(opened ? [new Uri(address)] : [], platform.Opened);
+
+            // With no address the native side shows the policy instead.
+            Assert.Equal(address.Length == 0 ? 1 : 0, world.Native.CallsOf("Hide").Count);
+        }
+        finally
+        {
+            MainMenu.PrivacyPolicyAddress = before;
+        }
+    }
+
     private static List<SceneObject> Banners() =>
         SceneObject.FindAll<DOYU>(includeInactive: true).Where(b => !b.IsDestroyed && b.SceneObject.ActiveInHierarchy).Select(b => b.SceneObject).ToList();
 

@@ -88,6 +88,8 @@ public sealed class FirstShiftTests
         // It goes by itself and play goes on; the customer leaves with the angry puff.
         till.Host.StepSeconds(2.7f);
         Assert.True(till.Counter.MadParticles!.ActiveSelf);
+        Assert.False(till.KeypadPanel.ActiveInHierarchy, "the keypad stays up after the total was judged");
+        Assert.Equal(0f, SceneObject.Find("Till Canvas")!.Transform.Find("TillScreen")!.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
         till.Host.StepSeconds(review.Seconds - 2.2f);
         Assert.False(review.IsShowing);
 

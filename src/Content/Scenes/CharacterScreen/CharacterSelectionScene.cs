@@ -1,3 +1,5 @@
+using Scanvara.Content.FrontEnd;
+using Scanvara.Content.Ui;
 using Scanvara.Content.Ui.Settings;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.Scenes;
@@ -25,6 +27,10 @@ public static class CharacterSelectionScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         MusicPlayerBuilder.Build(scene);
+
+        // The screen comes into view from the dark cover the last scene left, and darkens as it goes.
+        FaderBuilder.Build(scene, withGameManager: false, fadeOutOnLoad: false);
+        scene.CreateObject("RevealOnStart").AddComponent<RevealOnStart>();
         var stage = CharacterStageBuilder.Build(scene);
         var ui = CharacterScreenBuilder.Build(scene, CharacterStageBuilder.RowSpots, CharacterStageBuilder.LockedIndex);
         scene.CreateObject("CashManager").AddComponent<CashManager>().Cashtxt = ui.CashText;
@@ -49,6 +55,7 @@ public static class CharacterSelectionScene
         var back = screen.SceneObject.AddComponent<CharacterScreenBackKey>();
         back.Screen = screen;
         back.RowHud = ui.RowHud;
+        FrontEnd.FrontEndAdsBuilder.CharacterScreen(ui.Canvas.SceneObject);
         return screen;
     }
 
