@@ -70,7 +70,7 @@ public static class BannerTemplates
     private static SceneObject Tag(Scene scene, string name, string label)
     {
         var root = UiNode.Canvas(scene, name, 7, out var canvas);
-        root.Panel("Tag", new PanelStyle(Color.FromHex("#FFD93D"), 6f), UiPlace.BottomCenter(250f, 9f, 70f, 20f)).In()
+        root.Panel("Tag", new PanelStyle(Color.FromHex("#FFD93D"), 6f), UiPlace.BottomCenter(276f, 9f, 70f, 20f)).In()
             .Label("Text", label, new TextStyle(12f, UiPalette.Ink, Bold: true) { Wrap = false }, UiPlace.Fill());
         return canvas.SceneObject;
     }

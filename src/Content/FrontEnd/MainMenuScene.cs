@@ -16,6 +16,7 @@ public static class MainMenuScene
     public const string Name = "MainMenu";
     public const string PlayLabel = "PLAY";
     public const string MissionsLabel = "Missions";
+    public const string SettingsLabel = "Settings";
     public const string PrivacyLabel = "Privacy policy";
     public const string QuitLabel = "Quit";
     public const string VideoLabel = "+$1500";
@@ -46,6 +47,7 @@ public static class MainMenuScene
         var quit = QuitQuestion(scene, screen);
         screen.Back.OnBack.AddPersistent(screen.Screens, s => s.Push(quit));
         menu.SceneObject.AddComponent<MainMenuIH>();
+        FrontEndAdsBuilder.MainMenu(scene, root);
         return menu;
     }
 
@@ -96,6 +98,11 @@ public static class MainMenuScene
         var play = group.In().Button("Play", PlayLabel, FrontEndStyles.Primary with { Label = FrontEndStyles.Primary.Label.Sized(54f) }, UiPlace.Fill());
         play.OnClick.AddPersistent(menu, static m => m.LoadScene(MainMenu.CharacterSelectionScene));
 
+        // The button breathes gently, so the eye finds it (the group's own scale is the entrance).
+        var breathe = play.SceneObject.AddComponent<UIScaler>();
+        breathe.scaleFactor = 1.06f;
+        breathe.speed = 1.6f;
+
         // A short hint under the button that goes by itself.
         var hint = root.Panel("Hint", new PanelStyle(UiPalette.Ink with { A = 0.8f }, 18f), UiPlace.TopCenter(0f, 326f, 420f, 40f));
         hint.In().Label("Text", "Press PLAY to open the shop!", new TextStyle(20f, Color.White, Bold: true) { Wrap = false }, UiPlace.Fill());
@@ -105,13 +112,16 @@ public static class MainMenuScene
 
     private static Scanvara.Engine.Tweening.TweenComponent LeftButtons(UiNode root, Scene scene, FrontEndScreen screen, MainMenu menu)
     {
-        var column = root.Group("LeftSide", UiPlace.Left(24f, 0f, 230f, 230f));
+        // Four buttons high, a little above the middle, so the house banner below stays clear.
+        var column = root.Group("LeftSide", UiPlace.Left(24f, -30f, 230f, 276f));
         var c = column.In();
-        var missions = c.Button("Missions", MissionsLabel, FrontEndStyles.Secondary, UiPlace.TopLeft(0f, 0f, 230f, 66f));
+        var missions = c.Button("Missions", MissionsLabel, FrontEndStyles.Secondary, UiPlace.TopLeft(0f, 0f, 230f, 60f));
         missions.OnClick.AddPersistent(menu, static m => m.LoadScene(ModeSelectionScene));
-        var privacy = c.Button("PrivacyPolicy", PrivacyLabel, FrontEndStyles.Quiet, UiPlace.TopLeft(0f, 82f, 230f, 66f));
+        var settings = c.Button("Settings", SettingsLabel, FrontEndStyles.Quiet, UiPlace.TopLeft(0f, 72f, 230f, 60f));
+        settings.OnClick.AddPersistent(static () => Ui.Settings.SettingsPanel.Open());
+        var privacy = c.Button("PrivacyPolicy", PrivacyLabel, FrontEndStyles.Quiet, UiPlace.TopLeft(0f, 144f, 230f, 60f));
         privacy.OnClick.AddPersistent(menu, static m => m.PrivacyPolicy());
-        var quit = c.Button("Quit", QuitLabel, FrontEndStyles.Quiet with { Face = FrontEndStyles.AwningRed }, UiPlace.TopLeft(0f, 164f, 230f, 66f));
+        var quit = c.Button("Quit", QuitLabel, FrontEndStyles.Quiet with { Face = FrontEndStyles.AwningRed }, UiPlace.TopLeft(0f, 216f, 230f, 60f));
         var question = QuitQuestion(scene, screen);
         quit.OnClick.AddPersistent(screen.Screens, s => s.Push(question));
         return MenuTweens.SlideIn(MenuTweens.On(column), "leftbtns", column, new Vector2(-320f, 0f), 0.5f);

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Scanvara.Content.Ui;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Rendering;
+using Scanvara.Engine.Tweening;
 using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.FrontEnd;
@@ -54,6 +56,21 @@ public static class ShopFront
         var w = 0.14f * scale;
         var h = 0.07f * scale;
         var cloud = node.Group(name, UiPlace.Region(x - w, y, x + w, y + (h * 2f)));
+
+        // A slow drift to and fro keeps the sky alive; bigger clouds drift further.
+        cloud.SceneObject.AddComponent<TweenComponent>().Add(new TweenDefinition
+        {
+            Id = "drift",
+            Type = TweenType.AnchorMove,
+            Target = cloud.SceneObject,
+            FromVector = Vector3.Zero,
+            ToVector = new Vector3(36f * scale, 0f, 0f),
+            UseFrom = true,
+            Duration = 6f / scale,
+            Ease = Ease.InOutSine,
+            Loops = -1,
+            LoopType = LoopType.Yoyo,
+        });
         var c = new UiNode(cloud.Transform);
         var white = new PanelStyle(new Color(1f, 1f, 1f, 0.9f), 40f);
         c.Panel("Puff", white, UiPlace.Region(0f, 0.4f, 1f, 1f));

@@ -78,6 +78,9 @@ internal static class IntroCutsceneBuilder
         events.OtherCharacters = [manager.Handler];
         events.OnTimelineStart.AddPersistent(ui.Cinema, static c => c.SetActive(true));
 
+        // Fade through the scene's own fader when it has one.
+        events.OnTimelineStart.AddPersistent(fade, static f => f.UseSceneFader());
+
         // The shop's light lives in the environment scene, loaded beside this one: found when the intro starts.
         events.OnTimelineStart.AddPersistent(director, static d => d.SetGenericBinding(Lights, d.GetGenericBinding(Lights) as Light ?? SceneObject.FindFirst<Light>()));
         events.OnTimelineEnd.AddPersistent(ui.Cinema, static c => c.SetActive(false));

@@ -28,6 +28,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly UiRenderer ui;
     private readonly AutoplaySession? autoplay;
     private readonly MultisampleSwitch multisample;
+    private readonly SceneTarget sceneTarget = new();
 
     public WindowLoop(EngineContext context, LaunchOptions options, bool windowMultisampled, TextWriter output, TextWriter error)
     {
@@ -63,7 +64,7 @@ internal sealed class WindowLoop : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            context.BeginFrame(Raylib.GetFrameTime());
+            context.BeginFrame(options.FixedFrameTime ? options.FrameTime : Raylib.GetFrameTime());
             var engineDone = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawFrame();
@@ -101,26 +102,32 @@ internal sealed class WindowLoop : IDisposable
         ui.Dispose();
         fonts.Dispose();
         particles.Dispose();
+        sceneTarget.Dispose();
         scene.Dispose();
     }
 
     private void DrawFrame()
     {
         var camera = Camera.Main;
-        var background = camera?.Background ?? new Scanvara.Engine.Rendering.Color(0.2f, 0.2f, 0.22f);
-        Raylib.ClearBackground(ColorConvert.ToRaylib(background.WithAlpha(1f)));
+        var background = ColorConvert.ToRaylib((camera?.Background ?? new Scanvara.Engine.Rendering.Color(0.2f, 0.2f, 0.22f)).WithAlpha(1f));
+        Raylib.ClearBackground(background);
         var quality = context.Services.Quality;
         multisample.Follow(quality, context.Services.ExpensiveChangesApplied);
         if (camera is not null)
         {
             var t = camera.Transform;
             scene.Prepare(context, camera, quality);
+            var scaled = sceneTarget.Begin(quality.RenderScale, background);
             Rlgl.SetClipPlanes(Math.Max(0.001, camera.NearClip), Math.Max(camera.NearClip + 0.01, camera.FarClip));
             Raylib.BeginMode3D(WorldMirror.Camera(t.Position, t.Rotation, camera.VerticalFieldOfView));
             scene.Draw(context, camera, quality, (float)Raylib.GetTime());
             lines.Draw(context.Renderers, t.Position);
             particles.Draw(context.Particles, t.Rotation);
             Raylib.EndMode3D();
+            if (scaled)
+            {
+                sceneTarget.End();
+            }
         }
 
         ui.Draw(context.UI);

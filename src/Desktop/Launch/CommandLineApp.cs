@@ -28,7 +28,7 @@ internal static class CommandLineApp
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, save file and log in this folder" };
         var seed = NumberOption.WholeNumber("--seed", "Random seed (default: from the clock)");
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames and exit" };
-        var frameTime = NumberOption.Number("--frame-time", "Seconds per frame in headless mode", 1f / 60f);
+        var frameTime = NumberOption.Number("--frame-time", "Seconds per frame: headless (default 1/60); in the window a fixed simulated step instead of the real frame time (for measurements)");
         var maxFps = NumberOption.WholeNumber("--max-fps", "Window frame-rate cap (0 = uncapped; default: the display's refresh rate, 60 when it reports none)");
         var quality = NumberOption.WholeNumber("--quality", "Quality level: 0 Low, 1 Medium, 2 High (kept as the chosen level; default: the stored one, on a first start one that suits the renderer)");
         var uiScale = NumberOption.Number("--ui-scale", "Size of the HUD and the till's screen and keypad, 0.5 to 2 (kept as the chosen scale; default: the stored one, else 1)");
@@ -59,7 +59,8 @@ internal static class CommandLineApp
                 // The host may read the clock; the engine never does.
                 Seed = parse.GetValue(seed) ?? Environment.TickCount,
                 Screenshot = parse.GetValue(screenshot),
-                FrameTime = parse.GetValue(frameTime),
+                FrameTime = parse.GetValue(frameTime) ?? LaunchOptions.DefaultFrameTime,
+                FixedFrameTime = parse.GetValue(frameTime) is not null,
                 MaxFps = parse.GetValue(maxFps),
                 Quality = parse.GetValue(quality),
                 UiScale = parse.GetValue(uiScale),

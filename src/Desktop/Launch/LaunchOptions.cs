@@ -28,8 +28,13 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
-    /// <summary>Simulated seconds per headless frame.</summary>
-    public float FrameTime { get; init; } = 1f / 60f;
+    public const float DefaultFrameTime = 1f / 60f;
+
+    /// <summary>Simulated seconds per headless frame (and per window frame with <see cref="FixedFrameTime"/>).</summary>
+    public float FrameTime { get; init; } = DefaultFrameTime;
+
+    /// <summary>The window steps the game by <see cref="FrameTime"/> instead of the real frame time, so runs compare frame for frame.</summary>
+    public bool FixedFrameTime { get; init; }
 
     /// <summary>Frame-rate cap when the display does not report its refresh rate.</summary>
     public const int FallbackFps = 60;

@@ -5,31 +5,63 @@ using Mesh = Raylib_cs.Mesh;
 
 namespace Scanvara.Desktop.Rendering;
 
-/// <summary>One GPU mesh per primitive shape, at the engine's unit sizes, shared by every renderer.</summary>
+/// <summary>
+/// GPU meshes per primitive shape at the engine's unit sizes, shared by every renderer. Round
+/// shapes come in three tessellations (<see cref="Tessellation"/>); boxes and planes in one.
+/// </summary>
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[5];
-    private readonly MeshData?[] geometry = new MeshData?[5];
+    /// <summary>Tessellations of the round shapes: 0 coarse, 1 medium, 2 fine.</summary>
+    public const int Tiers = 3;
+
+    private const int ShapeCount = 5;
+
+    private readonly Mesh[,] meshes = new Mesh[ShapeCount, Tiers];
+    private readonly MeshData?[,] geometry = new MeshData?[ShapeCount, Tiers];
 
     public PrimitiveMeshes()
     {
-        meshes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)PrimitiveShape.Sphere] = Upload(ProceduralMeshes.Sphere());
-        meshes[(int)PrimitiveShape.Cylinder] = Upload(ProceduralMeshes.Cylinder());
-        meshes[(int)PrimitiveShape.Capsule] = Upload(ProceduralMeshes.Capsule());
-        meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(10f, 10f, 1, 1);
+        for (var tier = 0; tier < Tiers; tier++)
+        {
+            Set(PrimitiveShape.Sphere, tier, Tessellation.Sphere(tier));
+            Set(PrimitiveShape.Cylinder, tier, Tessellation.Cylinder(tier));
+            Set(PrimitiveShape.Capsule, tier, Tessellation.Capsule(tier));
+        }
+
+        var box = Raylib.GenMeshCube(1f, 1f, 1f);
+        var plane = Raylib.GenMeshPlane(10f, 10f, 1, 1);
+        for (var tier = 0; tier < Tiers; tier++)
+        {
+            meshes[(int)PrimitiveShape.Box, tier] = box;
+            meshes[(int)PrimitiveShape.Plane, tier] = plane;
+        }
     }
 
-    public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
+    /// <summary>The finest mesh of a shape.</summary>
+    public Mesh this[PrimitiveShape shape] => meshes[(int)shape, Tiers - 1];
 
-    /// <summary>A CPU copy of a shape's mesh (raylib keeps the arrays after upload), for merging.</summary>
-    public MeshData Geometry(PrimitiveShape shape) => geometry[(int)shape] ??= Copy(meshes[(int)shape]);
+    public Mesh this[PrimitiveShape shape, int tier] => meshes[(int)shape, tier];
+
+    /// <summary>A CPU copy of a shape's finest mesh (raylib keeps the arrays after upload), for merging.</summary>
+    public MeshData Geometry(PrimitiveShape shape) => Geometry(shape, Tiers - 1);
+
+    public MeshData Geometry(PrimitiveShape shape, int tier) =>
+        geometry[(int)shape, tier] ??= geometry[(int)shape, 0] is { } shared && !IsRound(shape) ? shared : Copy(meshes[(int)shape, tier]);
+
+    public static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule;
 
     public void Dispose()
     {
-        foreach (var m in meshes)
+        for (var s = 0; s < ShapeCount; s++)
         {
-            Raylib.UnloadMesh(m);
+            for (var tier = 0; tier < Tiers; tier++)
+            {
+                // Boxes and planes share one mesh across the tiers: free it once.
+                if (tier == 0 || IsRound((PrimitiveShape)s))
+                {
+                    Raylib.UnloadMesh(meshes[s, tier]);
+                }
+            }
         }
     }
 
@@ -62,15 +94,17 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var indices = mesh.IndicesAs<ushort>();
-        data.Positions.CopyTo(vertices);
-        data.Normals.CopyTo(normals);
-        data.TexCoords.CopyTo(uvs);
-        data.Indices.CopyTo(indices);
+        data.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        data.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        data.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    private void Set(PrimitiveShape shape, int tier, MeshData data)
+    {
+        meshes[(int)shape, tier] = Upload(data);
+        geometry[(int)shape, tier] = data;
     }
 }

@@ -19,22 +19,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // A cached comparison: sorting through an IComparer makes a new delegate every call.
     private static readonly Comparison<Transparent> FarthestFirst = (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
 
+    private static readonly Comparison<Ordered> NearestFirst = (x, y) => x.Distance.CompareTo(y.Distance);
+
     private readonly PrimitiveMeshes meshes = new();
-    private readonly LitShader shader = new();
+    private readonly LitShaderSet shaders = new();
     private readonly StaticBatches batches = new();
+    private readonly PosedBatches posed = new();
     private readonly List<Transparent> transparent = new();
+    private readonly List<Ordered> order = new();
     private RlMaterial material;
     private ShadowMap? shadows;
     private bool shadowsOn;
 
+    // This frame's variants: for plain draws and for highlighted ones.
+    private LitShader shader;
+    private LitShader highlighted;
+
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
-        if (shader.IsValid)
-        {
-            material.Shader = shader.Shader;
-        }
-        else
+        shader = shaders[new LitVariant(0, true, false)];
+        highlighted = shaders[new LitVariant(0, true, true)];
+        if (!shader.IsValid)
         {
             Log.Warning("The lit shader did not compile; drawing unlit");
         }
@@ -50,6 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Prepare(EngineContext context, Camera camera, QualityPreset quality)
     {
         batches.Sync(context.Renderers, meshes);
+        posed.Update(context.Renderers.Renderers, batches);
         ShadowCastersLastFrame = 0;
         shadowsOn = false;
         var lights = context.Renderers.Lights;
@@ -71,7 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var t = camera.Transform;
-        shadows.Render(context.Renderers.Renderers, meshes, batches, t.Position, t.Forward, lights[0].Transform.Forward);
+        shadows.Render(posed, meshes, batches, t.Position, t.Forward, lights[0].Transform.Forward);
         ShadowCastersLastFrame = shadows.CastersLastFrame;
         shadowsOn = true;
     }
@@ -79,33 +86,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Inside BeginMode3D with the mirrored camera, after <see cref="Prepare"/>.</summary>
     public void Draw(EngineContext context, Camera camera, QualityPreset quality, float seconds)
     {
-        SetLighting(context, camera, quality);
+        var variant = new LitVariant(!shadowsOn ? 0 : quality.SoftShadows ? 2 : 1, quality.Specular, false);
+        shader = shaders[variant];
+        highlighted = shaders[variant with { Highlight = true }];
+        if (!shader.IsValid)
+        {
+            shader = highlighted = shaders[new LitVariant(0, false, false)];
+        }
+
+        Use(shader);
+        SetLighting(context, camera, shader);
+        SetLighting(context, camera, highlighted);
         if (shadowsOn)
         {
-            shader.SetShadows(shadows!.LightViewProjection, 0.85f, 1f / shadows.Size, quality.SoftShadows);
+            shader.SetShadows(shadows!.LightViewProjection, 0.85f, 1f / shadows.Size);
+            highlighted.SetShadows(shadows.LightViewProjection, 0.85f, 1f / shadows.Size);
             Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
             Rlgl.EnableTexture(shadows.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
-        }
-        else
-        {
-            shader.SetShadows(Matrix4x4.Identity, 0f, 0f, false);
         }
 
         var pulse = 0.65f + (0.35f * MathF.Sin(seconds * 5f));
         var cameraPosition = camera.Transform.Position;
         var culler = new ViewCuller(cameraPosition, camera.Transform.Rotation, camera.VerticalFieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
-        var renderers = context.Renderers.Renderers;
+        var pixelsPerUnit = Tessellation.PixelsPerUnit(Raylib.GetRenderHeight() * quality.RenderScale, camera.VerticalFieldOfView);
         transparent.Clear();
-        var drawn = DrawBatches(culler);
+        var drawn = DrawMerged(culler, cameraPosition, pixelsPerUnit, quality.Tessellation);
+        var renderers = posed.Loose;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsVisible || batches.IsMerged(r))
-            {
-                continue;
-            }
-
             var matrix = r.Transform.LocalToWorld;
             var baked = r.SceneObject.GetComponent<MeshFilter>()?.Mesh;
             var (centre, radius) = ViewCuller.Bounds(matrix, baked?.BoundingRadius ?? ViewCuller.UnitRadius(r.Shape));
@@ -117,24 +127,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (baked is not null)
             {
                 drawn++;
-                DrawBaked(r, baked, matrix, pulse);
+                DrawBaked(r, baked, matrix, pulse, Tessellation.TierFor(baked.BoundingRadius, Vector3.Distance(centre, cameraPosition), pixelsPerUnit, quality.Tessellation));
                 continue;
             }
 
             drawn++;
+            var tier = Tessellation.TierFor(r.Shape, matrix, cameraPosition, pixelsPerUnit, quality.Tessellation);
             if (r.Material.Color.A < 0.999f)
             {
-                transparent.Add(new Transparent(r, Vector3.DistanceSquared(centre, cameraPosition)));
+                transparent.Add(new Transparent(r, Vector3.DistanceSquared(centre, cameraPosition), tier));
                 continue;
             }
 
-            DrawOne(r, matrix, pulse);
+            DrawOne(r, matrix, pulse, tier);
         }
 
         transparent.Sort(FarthestFirst);
         foreach (var t in transparent)
         {
-            DrawOne(t.Renderer, t.Renderer.Transform.LocalToWorld, pulse);
+            DrawOne(t.Renderer, t.Renderer.Transform.LocalToWorld, pulse, t.Tier);
         }
 
         DrawnLastFrame = drawn;
@@ -151,12 +162,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The material's shader is ours and the default texture is raylib's: free only the map array.
         Raylib.MemFree(material.Maps);
         shadows?.Dispose();
+        posed.Dispose();
         batches.Dispose();
-        shader.Dispose();
+        shaders.Dispose();
         meshes.Dispose();
     }
 
-    private void SetLighting(EngineContext context, Camera camera, QualityPreset quality)
+    private void SetLighting(EngineContext context, Camera camera, LitShader target)
     {
         var lights = context.Renderers.Lights;
         Vector3 direction, color, ambient;
@@ -175,64 +187,107 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var far = MathF.Max(camera.FarClip, 1f);
-        shader.SetFrame(
+        target.SetFrame(
             Vector3.Normalize(direction),
             color,
             ambient,
             WorldMirror.Point(camera.Transform.Position),
-            quality.Specular ? 0.3f : 0f,
             ColorConvert.ToVector(camera.Background),
             new Vector2(far * 0.35f, far));
     }
 
-    // Merged scenery: white albedo, colour and glow from the vertices, never highlighted.
-    private int DrawBatches(in ViewCuller culler)
+    // Merged scenery and posed groups, nearest first: a software rasteriser skips shading what is
+    // already hidden, so drawing the counter before the shelves behind it saves most of their pixels.
+    // White albedo: colour and glow come from the vertices; nothing merged is highlighted.
+    private int DrawMerged(in ViewCuller culler, Vector3 cameraPosition, float pixelsPerUnit, int levelTier)
     {
         var chunks = batches.Chunks;
-        if (chunks.Count == 0)
-        {
-            return 0;
-        }
-
-        var drawn = 0;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        shader.SetMaterial(0f, 0f);
-        shader.SetBatched(true);
+        var groups = posed.Groups;
+        order.Clear();
         for (var i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
             if (culler.Visible(c.Centre, c.Radius))
             {
-                Raylib.DrawMesh(c.Mesh, material, Matrix4x4.Identity);
-                drawn += c.Renderers;
+                order.Add(new Ordered(MathF.Max(0f, Vector3.Distance(c.Centre, cameraPosition) - c.Radius), i));
             }
         }
 
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (culler.Visible(g.Centre, g.Radius))
+            {
+                order.Add(new Ordered(MathF.Max(0f, Vector3.Distance(g.Centre, cameraPosition) - g.Radius), ~i));
+            }
+        }
+
+        if (order.Count == 0)
+        {
+            return 0;
+        }
+
+        order.Sort(NearestFirst);
+        Use(shader);
+        var drawn = 0;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        shader.SetMaterial(0f, 0f);
+        shader.SetBatched(true);
+        foreach (var o in order)
+        {
+            if (o.Index >= 0)
+            {
+                var c = chunks[o.Index];
+                shader.SetPosed(false);
+                Raylib.DrawMesh(c.Mesh, material, Matrix4x4.Identity);
+                drawn += c.Renderers;
+                continue;
+            }
+
+            // Figures, carts and other moving things: one call per group, placed by its part table.
+            var g = groups[~o.Index];
+            var tier = g.RoundRadius > 0f ? Tessellation.TierFor(g.RoundRadius, Vector3.Distance(g.Centre, cameraPosition), pixelsPerUnit, levelTier) : 0;
+            shader.SetPosed(true);
+            shader.SetParts(g);
+            Raylib.DrawMesh(g.MeshFor(tier, meshes), material, Matrix4x4.Identity);
+            drawn += g.Count;
+        }
+
+        shader.SetPosed(false);
         shader.SetBatched(false);
         return drawn;
     }
 
-    private void DrawOne(MeshRenderer r, in Matrix4x4 localToWorld, float pulse)
+    private void Use(LitShader s) => material.Shader = s.Shader;
+
+    private void DrawOne(MeshRenderer r, in Matrix4x4 localToWorld, float pulse, int tier)
     {
         var m = r.Material;
+        var lit = m.Highlight > 0.5f ? highlighted : shader;
+        Use(lit);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(m.Color);
-        shader.SetMaterial(m.Emission, m.Highlight > 0.5f ? pulse : 0f);
-        Raylib.DrawMesh(meshes[r.Shape], material, WorldMirror.Model(localToWorld));
+        lit.SetMaterial(m.Emission, m.Highlight > 0.5f ? pulse : 0f);
+        Raylib.DrawMesh(meshes[r.Shape, tier], material, WorldMirror.Model(localToWorld));
     }
 
     // A baked mesh draws all its parts, each in its own colour tinted by the renderer's.
-    private void DrawBaked(MeshRenderer r, Scanvara.Engine.Rendering.Mesh mesh, in Matrix4x4 localToWorld, float pulse)
+    private void DrawBaked(MeshRenderer r, Scanvara.Engine.Rendering.Mesh mesh, in Matrix4x4 localToWorld, float pulse, int tier)
     {
         var m = r.Material;
+        var lit = m.Highlight > 0.5f ? highlighted : shader;
+        Use(lit);
         var parts = mesh.Parts;
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(part.Color * m.Color);
-            shader.SetMaterial(MathF.Max(part.Emission, m.Emission), m.Highlight > 0.5f ? pulse : 0f);
-            Raylib.DrawMesh(meshes[part.Shape], material, WorldMirror.Model(part.Matrix * localToWorld));
+            lit.SetMaterial(MathF.Max(part.Emission, m.Emission), m.Highlight > 0.5f ? pulse : 0f);
+            Raylib.DrawMesh(meshes[part.Shape, tier], material, WorldMirror.Model(part.Matrix * localToWorld));
         }
     }
 
-    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
+    /// <summary>A merged draw by its distance: a chunk's index, or a posed group's as its complement.</summary>
+    private readonly record struct Ordered(float Distance, int Index);
+
+    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared, int Tier);
 }

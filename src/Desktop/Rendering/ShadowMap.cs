@@ -9,8 +9,9 @@ namespace Scanvara.Desktop.Rendering;
 /// <summary>
 /// The sun's shadows (on the levels that have them): the shapes near what the camera looks at are drawn
 /// from the light into a depth texture, which the lit shader compares against (soft-edged by
-/// sampling around each point). Back faces are drawn into the map, so lit faces do not shadow
-/// themselves.
+/// sampling around each point on the levels that ask for it). Back faces are drawn into the map, so
+/// lit faces do not shadow themselves. The merged scenery's depth is kept between frames and only
+/// the moving casters are drawn each frame.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -25,8 +26,16 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        uniform mat4 parts[48];
+        uniform float posed;
+        void main()
+        {
+            vec4 p = vec4(vertexPosition, 1.0);
+            if (posed > 0.5) p = parts[int(vertexTexCoord.y + 0.5)] * p;
+            gl_Position = mvp * p;
+        }
         """;
 
     private const string FragmentSource = """
@@ -35,9 +44,21 @@ internal sealed unsafe class ShadowMap : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
+    /// <summary>Steps of the covered square as the camera moves: whole eighths, so the cached scenery stays usable for a while.</summary>
+    private const int FocusSteps = 8;
+
     private readonly uint framebuffer;
     private readonly uint depthTexture;
+
+    // The scenery's depth, drawn only when the covered square, the sun or the scenery changes, and
+    // copied into the map each frame before the moving casters are added.
+    private readonly uint sceneryFramebuffer;
+    private readonly uint sceneryDepth;
+    private readonly bool sceneryCached;
+    private (Vector3 Focus, Vector3 Light, int Scenery)? sceneryKey;
     private readonly Shader depthShader;
+    private readonly int partsLoc;
+    private readonly int posedLoc;
     private RlMaterial depthMaterial;
 
     public ShadowMap(int size)
@@ -54,9 +75,21 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsValid = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
+        if (IsValid && DepthCopy.Available)
+        {
+            sceneryFramebuffer = Rlgl.LoadFramebuffer();
+            Rlgl.EnableFramebuffer(sceneryFramebuffer);
+            sceneryDepth = Rlgl.LoadTextureDepth(Size, Size, false);
+            Rlgl.FramebufferAttach(sceneryFramebuffer, sceneryDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            sceneryCached = Rlgl.FramebufferComplete(sceneryFramebuffer);
+            Rlgl.DisableFramebuffer();
+        }
+
         depthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        partsLoc = Raylib.GetShaderLocation(depthShader, "parts");
+        posedLoc = Raylib.GetShaderLocation(depthShader, "posed");
     }
 
     public bool IsValid { get; }
@@ -73,50 +106,79 @@ internal sealed unsafe class ShadowMap : IDisposable
     public int CastersLastFrame { get; private set; }
 
     /// <summary>Draws the casters around the camera's view from the light; outside any other drawing mode.</summary>
-    public void Render(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes meshes, StaticBatches batches, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
+    public void Render(PosedBatches posed, PrimitiveMeshes meshes, StaticBatches batches, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
     {
         var d = Vector3.Normalize(lightDirection);
         var upHint = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : MathX.WorldUp;
         var right = Vector3.Normalize(Vector3.Cross(upHint, d));
         var up = Vector3.Cross(d, right);
 
-        // Snap the covered square to whole texels so edges do not crawl while the camera moves.
-        var texel = Extent / Size;
+        // Snap the covered square to whole eighths of itself (a whole number of texels), so edges do
+        // not crawl while the camera moves and the scenery's depth can be kept between frames.
+        var step = Extent / FocusSteps;
         var focus = cameraPosition + (cameraForward * FocusAhead);
-        var fx = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
-        var fy = MathF.Round(Vector3.Dot(focus, up) / texel) * texel;
-        var fz = Vector3.Dot(focus, d);
+        var fx = MathF.Round(Vector3.Dot(focus, right) / step) * step;
+        var fy = MathF.Round(Vector3.Dot(focus, up) / step) * step;
+        var fz = MathF.Round(Vector3.Dot(focus, d) / step) * step;
         focus = (right * fx) + (up * fy) + (d * fz);
 
         var eye = WorldMirror.Point(focus - (d * LightDistance));
         var camera = new Camera3D(eye, WorldMirror.Point(focus), WorldMirror.Point(up), Extent, CameraProjection.Orthographic);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
         Rlgl.SetClipPlanes(1.0, LightDistance * 2.0);
         var saved = BeginOrtho(camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetCullFace(0);
         var half = Extent * 0.5f;
         var casters = 0;
-        var chunks = batches.Chunks;
-        for (var i = 0; i < chunks.Count; i++)
+        var key = (focus, d, batches.Version);
+        if (sceneryCached && sceneryKey != key)
         {
-            var c = chunks[i];
-            var offset = c.Centre - focus;
-            if (c.CastsShadow && MathF.Abs(Vector3.Dot(offset, right)) <= half + c.Radius && MathF.Abs(Vector3.Dot(offset, up)) <= half + c.Radius)
-            {
-                Raylib.DrawMesh(c.Mesh, depthMaterial, Matrix4x4.Identity);
-                casters += c.Renderers;
-            }
+            Rlgl.EnableFramebuffer(sceneryFramebuffer);
+            Rlgl.Viewport(0, 0, Size, Size);
+            Rlgl.ClearScreenBuffers();
+            casters += DrawScenery(batches, focus, right, up, half);
+            Rlgl.DrawRenderBatchActive();
+            sceneryKey = key;
         }
 
+        if (sceneryCached)
+        {
+            DepthCopy.Copy(sceneryFramebuffer, framebuffer, Size);
+            Rlgl.Viewport(0, 0, Size, Size);
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(framebuffer);
+            Rlgl.Viewport(0, 0, Size, Size);
+            Rlgl.ClearScreenBuffers();
+            casters += DrawScenery(batches, focus, right, up, half);
+        }
+
+        // Shadows need no fine silhouettes: the coarse build of every group.
+        var groups = posed.Groups;
+        SetPosed(true);
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            var offset = g.Centre - focus;
+            if (MathF.Abs(Vector3.Dot(offset, right)) > half + g.Radius || MathF.Abs(Vector3.Dot(offset, up)) > half + g.Radius)
+            {
+                continue;
+            }
+
+            PartTable.Upload(depthShader, partsLoc, g);
+            Raylib.DrawMesh(g.MeshFor(0, meshes), depthMaterial, Matrix4x4.Identity);
+            casters += g.Count;
+        }
+
+        SetPosed(false);
+        var renderers = posed.Loose;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsVisible || batches.IsMerged(r) || r.Shape == PrimitiveShape.Plane || r.Material.Color.A < 0.999f)
+            if (r.Shape == PrimitiveShape.Plane || r.Material.Color.A < 0.999f)
             {
                 continue;
             }
@@ -135,14 +197,14 @@ internal sealed unsafe class ShadowMap : IDisposable
                 for (var k = 0; k < baked.Parts.Count; k++)
                 {
                     var part = baked.Parts[k];
-                    Raylib.DrawMesh(meshes[part.Shape], depthMaterial, WorldMirror.Model(part.Matrix * matrix));
+                    Raylib.DrawMesh(meshes[part.Shape, 0], depthMaterial, WorldMirror.Model(part.Matrix * matrix));
                 }
 
                 casters++;
                 continue;
             }
 
-            Raylib.DrawMesh(meshes[r.Shape], depthMaterial, WorldMirror.Model(matrix));
+            Raylib.DrawMesh(meshes[r.Shape, 0], depthMaterial, WorldMirror.Model(matrix));
             casters++;
         }
 
@@ -153,12 +215,38 @@ internal sealed unsafe class ShadowMap : IDisposable
         CastersLastFrame = casters;
     }
 
+    /// <summary>The merged scenery that casts shadows inside the covered square.</summary>
+    private int DrawScenery(StaticBatches batches, Vector3 focus, Vector3 right, Vector3 up, float half)
+    {
+        var casters = 0;
+        var chunks = batches.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            var offset = c.Centre - focus;
+            if (c.CastsShadow && MathF.Abs(Vector3.Dot(offset, right)) <= half + c.Radius && MathF.Abs(Vector3.Dot(offset, up)) <= half + c.Radius)
+            {
+                Raylib.DrawMesh(c.Mesh, depthMaterial, Matrix4x4.Identity);
+                casters += c.Renderers;
+            }
+        }
+
+        return casters;
+    }
+
+    private void SetPosed(bool on) => Raylib.SetShaderValue(depthShader, posedLoc, on ? 1f : 0f, ShaderUniformDataType.Float);
+
     public void Dispose()
     {
         Raylib.MemFree(depthMaterial.Maps);
         Raylib.UnloadShader(depthShader);
         Rlgl.UnloadTexture(depthTexture);
         Rlgl.UnloadFramebuffer(framebuffer);
+        if (sceneryFramebuffer != 0)
+        {
+            Rlgl.UnloadTexture(sceneryDepth);
+            Rlgl.UnloadFramebuffer(sceneryFramebuffer);
+        }
     }
 
     /// <summary>Light view and projection set by hand: BeginMode3D would take the window's aspect, and the map is square.</summary>

@@ -18,6 +18,9 @@ internal sealed unsafe class StaticBatches : IDisposable
     private readonly HashSet<MeshRenderer> merged = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> scratch = new();
 
+    /// <summary>Goes up whenever the merged pieces change (a root appeared or left).</summary>
+    public int Version { get; private set; }
+
     /// <summary>Every merged piece, of every root.</summary>
     public IReadOnlyList<StaticBatchChunk> Chunks => chunks;
 
@@ -50,6 +53,7 @@ internal sealed unsafe class StaticBatches : IDisposable
 
         if (changed)
         {
+            Version++;
             chunks.Clear();
             foreach (var b in batches)
             {

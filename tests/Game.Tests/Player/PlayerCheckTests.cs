@@ -14,7 +14,7 @@ public sealed class PlayerCheckTests
     [InlineData(-1, 0)] // no choice stored: the cashier
     [InlineData(2, 2)]
     [InlineData(7, 0)] // a model this scene does not have: the first, not a crash
-    public void Only_the_chosen_model_shows_and_the_mover_and_cameras_use_it(int stored, int shown)
+    public void Only_the_chosen_model_shows_and_the_mover_cut_scenes_and_cameras_use_it(int stored, int shown)
     {
         using var world = new GameWorld(install: c =>
         {
@@ -41,6 +41,7 @@ public sealed class PlayerCheckTests
         var chosen = check.Characters[shown];
         Assert.All(check.Characters, m => Assert.Equal(m == chosen, m.SceneObject.ActiveSelf));
         Assert.Same(chosen, player.GetComponent<AS.CharacterController>()!.m_Character);
+        Assert.Same(chosen, player.GetComponent<TimelineHandler>()!.m_Character);
         Assert.Same(chosen.Avatar, player.Avatar);
         Assert.Same(chosen.Transform, player.Transform.GetChild(0));
         Assert.Same(chosen.Transform, cam.Follow);

@@ -40,9 +40,16 @@ public sealed class Level1StoryTests : IDisposable
         Assert.False(AS.UIManager.Instance!.ActionButton!.SceneObject.ActiveInHierarchy);
         Assert.True(parts.Ui.CutsceneSkip.SceneObject.ActiveInHierarchy);
         Assert.Equal(1, Prefs.GetInt(ShiftStory.IntroKey, 0));
+        Assert.Same(parts.Intro.Controller, AS.ActivityManager.Instance!.tutorialHandler!.IntroTimeline);
+
+        // It opens out of black, through the scene's own fader.
+        var cover = AS.Fading.Instance!.Fader!;
+        Assert.InRange(cover.Alpha, 0.8f, 1f);
+        Assert.False(cover.BlocksRaycasts);
 
         host.StepSeconds(2f);
         Assert.InRange(intro.Time, 1.9f, 2.3f);
+        Assert.Equal(0f, cover.Alpha);
         Assert.True(brain.ActiveVirtualCamera?.Name == "Doorway shot", brain.ActiveVirtualCamera?.Name);
         Assert.Equal(0, Prefs.GetInt(TutorialHandler.OpeningKey, 0));
 

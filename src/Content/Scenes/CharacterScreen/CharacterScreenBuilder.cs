@@ -117,7 +117,8 @@ public static class CharacterScreenBuilder
             }
         }
 
-        row.Label("Hint", "Tap a character to see their stats", S.Hint, UiPlace.BottomCenter(0f, 14f, 600f, 30f));
+        // Above the bottom edge, where a banner may show.
+        row.Label("Hint", "Tap a character to see their stats", S.Hint, UiPlace.BottomCenter(0f, 50f, 600f, 30f));
         return (rowRect.SceneObject, plates, lockImage!, unlock!);
     }
 

@@ -55,6 +55,7 @@ public static class CharacterSelectionScene
         var back = screen.SceneObject.AddComponent<CharacterScreenBackKey>();
         back.Screen = screen;
         back.RowHud = ui.RowHud;
+        FrontEnd.FrontEndAdsBuilder.CharacterScreen(ui.Canvas.SceneObject);
         return screen;
     }
 
