@@ -8,7 +8,7 @@ using Scanvara.Engine.UI;
 namespace Scanvara.Content.FrontEnd;
 
 /// <summary>
-/// The main menu's house banners, as templates: "Big" (today's special, closable), "Inhouse_Ads"
+/// The main menu's house banners, as templates: "Big" (today's specials in turn, closable), "Inhouse_Ads"
 /// (our other shop), "Ban" (the bottom banner that follows the player and changes its message
 /// every minute), and the banner's network tags "AdC" and "FAN". None of them takes the pointer
 /// except the special's close button, so nothing under them is blocked.
@@ -21,6 +21,14 @@ public static class BannerTemplates
         "Fizz Cola: two for the price of one this week",
         "Friendly till, fair prices: Scanvara Mart",
         "Crisp apples, zesty lemons: the produce stand is full",
+    ];
+
+    /// <summary>The special-offer card's offers, in turn.</summary>
+    public static readonly string[] Specials =
+    [
+        "Sunny Apples\n3 for $2",
+        "Fizz Cola\n2 for 1",
+        "Morning Bread\n$1.50 a loaf",
     ];
 
     public static void Register(EngineContext context)
@@ -41,7 +49,15 @@ public static class BannerTemplates
         var c = card.In();
         c.Panel("Ribbon", new PanelStyle(FrontEndStyles.AwningRed, 14f), UiPlace.TopCenter(0f, 10f, 200f, 36f)).In()
             .Label("Title", "TODAY'S SPECIAL", new TextStyle(17f, Color.White, Bold: true) { Wrap = false }, UiPlace.Fill());
-        c.Label("Line", "Sunny Apples\n3 for $2", new TextStyle(22f, UiPalette.Ink, Bold: true), UiPlace.TopCenter(0f, 54f, 210f, 70f));
+
+        // Today's specials take turns on the card, one at a time.
+        var offers = c.Group("Offers", UiPlace.TopCenter(0f, 54f, 210f, 70f));
+        for (var i = 0; i < Specials.Length; i++)
+        {
+            offers.In().Label("Line", Specials[i], new TextStyle(22f, UiPalette.Ink, Bold: true), UiPlace.Fill()).SceneObject.SetActive(i == 0);
+        }
+
+        offers.SceneObject.AddComponent<AdsChanger>();
         var close = c.Button("CloseSpecial", "x", new ButtonStyle(UiPalette.SoftInk, new TextStyle(18f, Color.White, Bold: true), 14f), UiPlace.TopRight(-10f, -10f, 30f, 30f));
         close.OnClick.AddPersistent(card.SceneObject, static o => o.SetActive(false));
         canvas.SceneObject.AddComponent<DOYU1>();
@@ -60,7 +76,7 @@ public static class BannerTemplates
     private static SceneObject Banner(Scene scene)
     {
         var root = UiNode.Canvas(scene, MainMenuIH.BanPath, 6, out var canvas);
-        var strip = root.Panel("Strip", new PanelStyle(UiPalette.Ink with { A = 0.78f }, 12f), UiPlace.BottomCenter(0f, 4f, 420f, 30f));
+        var strip = root.Panel("Strip", new PanelStyle(UiPalette.Ink with { A = 0.78f }, 12f), UiPlace.BottomCenter(0f, 4f, 480f, 30f));
         var text = strip.In().Label("Message", Messages[0], new TextStyle(15f, Color.White, Bold: true) { Wrap = false }, UiPlace.Fill(4f));
         canvas.SceneObject.AddComponent<BannerMessage>().Target = text;
         canvas.SceneObject.AddComponent<DOYU>();

@@ -16,6 +16,7 @@ public static class MainMenuScene
     public const string Name = "MainMenu";
     public const string PlayLabel = "PLAY";
     public const string MissionsLabel = "Missions";
+    public const string SettingsLabel = "Settings";
     public const string PrivacyLabel = "Privacy policy";
     public const string QuitLabel = "Quit";
     public const string VideoLabel = "+$1500";
@@ -111,13 +112,16 @@ public static class MainMenuScene
 
     private static Scanvara.Engine.Tweening.TweenComponent LeftButtons(UiNode root, Scene scene, FrontEndScreen screen, MainMenu menu)
     {
-        var column = root.Group("LeftSide", UiPlace.Left(24f, 0f, 230f, 230f));
+        // Four buttons high, a little above the middle, so the house banner below stays clear.
+        var column = root.Group("LeftSide", UiPlace.Left(24f, -30f, 230f, 276f));
         var c = column.In();
-        var missions = c.Button("Missions", MissionsLabel, FrontEndStyles.Secondary, UiPlace.TopLeft(0f, 0f, 230f, 66f));
+        var missions = c.Button("Missions", MissionsLabel, FrontEndStyles.Secondary, UiPlace.TopLeft(0f, 0f, 230f, 60f));
         missions.OnClick.AddPersistent(menu, static m => m.LoadScene(ModeSelectionScene));
-        var privacy = c.Button("PrivacyPolicy", PrivacyLabel, FrontEndStyles.Quiet, UiPlace.TopLeft(0f, 82f, 230f, 66f));
+        var settings = c.Button("Settings", SettingsLabel, FrontEndStyles.Quiet, UiPlace.TopLeft(0f, 72f, 230f, 60f));
+        settings.OnClick.AddPersistent(static () => Ui.Settings.SettingsPanel.Open());
+        var privacy = c.Button("PrivacyPolicy", PrivacyLabel, FrontEndStyles.Quiet, UiPlace.TopLeft(0f, 144f, 230f, 60f));
         privacy.OnClick.AddPersistent(menu, static m => m.PrivacyPolicy());
-        var quit = c.Button("Quit", QuitLabel, FrontEndStyles.Quiet with { Face = FrontEndStyles.AwningRed }, UiPlace.TopLeft(0f, 164f, 230f, 66f));
+        var quit = c.Button("Quit", QuitLabel, FrontEndStyles.Quiet with { Face = FrontEndStyles.AwningRed }, UiPlace.TopLeft(0f, 216f, 230f, 60f));
         var question = QuitQuestion(scene, screen);
         quit.OnClick.AddPersistent(screen.Screens, s => s.Push(question));
         return MenuTweens.SlideIn(MenuTweens.On(column), "leftbtns", column, new Vector2(-320f, 0f), 0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanvara.Content.FrontEnd;
 using Scanvara.Content.Pictures;
 using Scanvara.Content.Scenes;
 using Scanvara.Content.Scenes.CharacterScreen;
@@ -256,6 +257,22 @@ public sealed class SettingsPanelTests
         toggle.SoundOn();
         Assert.Equal(1f, world.Context.Audio.MasterVolume);
         Assert.True(toggle.Off.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_main_menu_opens_the_panel_and_the_back_key_closes_it_without_asking_to_quit()
+    {
+        using var rig = new CharacterScreenRig(scene: MainMenuScene.Name);
+        rig.Host.StepSeconds(2f);
+        rig.Tap(MainMenuScene.SettingsLabel);
+        Assert.True(SettingsPanel.IsOpen);
+        rig.Tap("SoundOff");
+        Assert.Equal(1, Prefs.GetInt("Sound"));
+
+        Back(rig);
+        rig.Host.StepSeconds(2.2f);
+        Assert.False(SettingsPanel.IsOpen);
+        Assert.DoesNotContain(SceneObject.FindAll<Button>(), b => b.Name == "Yes");
     }
 
     private static void Back(CharacterScreenRig rig)

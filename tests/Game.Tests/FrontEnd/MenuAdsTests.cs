@@ -88,4 +88,31 @@ public sealed class MenuAdsTests
         // A banner is all the screens ask for on the way: no full-screen ad until a button asks.
         Assert.Empty(world.Native.CallsOf("ChaPing"));
     }
+
+    [Fact]
+    public void The_special_offers_take_turns_four_seconds_each_and_a_second_visit_brings_one_card()
+    {
+        using var world = new FrontEndWorld();
+        world.Load(MainMenuScene.Name);
+        world.Host.StepSeconds(0.5f);
+        string Shown() => Assert.Single(Offers(), o => o.ActiveSelf).GetComponent<Scanvara.Engine.UI.Text>()!.Value;
+        Assert.Equal(BannerTemplates.Specials[0], Shown());
+        foreach (var expected in new[] { 1, 2, 0 })
+        {
+            world.Host.StepSeconds(4f);
+            Assert.Equal(BannerTemplates.Specials[expected], Shown());
+        }
+
+        world.Tap("Missions");
+        world.WaitFor(ModeSelectionScene.Name, 6f);
+        Assert.Empty(Offers());
+        world.Tap("Back");
+        world.WaitFor(MainMenuScene.Name, 6f);
+        world.Host.StepSeconds(0.5f);
+        Assert.Single(SceneObject.FindAll<AdsChanger>());
+        Assert.Equal(BannerTemplates.Specials[0], Shown());
+    }
+
+    private static List<SceneObject> Offers() =>
+        [.. SceneObject.FindAll<AdsChanger>().SelectMany(a => Enumerable.Range(0, a.Transform.ChildCount).Select(i => a.Transform.GetChild(i).SceneObject))];
 }
