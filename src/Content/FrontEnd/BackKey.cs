@@ -11,7 +11,7 @@ namespace Scanvara.Content.FrontEnd;
 /// </summary>
 public sealed class BackKey : Behaviour, ILateUpdate
 {
-    private readonly EscapePress press = new();
+    private readonly EscapePress press = new(stoppedTimeMeansPanel: true);
 
     public ScreenStack? Screens;
 

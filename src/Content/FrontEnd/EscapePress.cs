@@ -14,11 +14,20 @@ namespace Scanvara.Content.FrontEnd;
 public sealed class EscapePress
 {
     private readonly Func<bool>? takenElsewhere;
+    private readonly bool stoppedTimeMeansPanel;
     private bool panelUpBefore;
     private bool taken;
 
     /// <param name="takenElsewhere">Also true when the press belongs to something else on this screen (a cut-scene's skip).</param>
-    public EscapePress(Func<bool>? takenElsewhere = null) => this.takenElsewhere = takenElsewhere;
+    /// <param name="stoppedTimeMeansPanel">
+    /// On a screen whose time always runs (the menus), stopped time means an overlay of the native
+    /// side is up (a video, the privacy page), and the press is its.
+    /// </param>
+    public EscapePress(Func<bool>? takenElsewhere = null, bool stoppedTimeMeansPanel = false)
+    {
+        this.takenElsewhere = takenElsewhere;
+        this.stoppedTimeMeansPanel = stoppedTimeMeansPanel;
+    }
 
     /// <summary>Call once a frame, late; true on the frame the key is released for this screen.</summary>
     public bool Released()
@@ -31,7 +40,8 @@ public sealed class EscapePress
         }
 
         var released = GameInput.GetKeyUp(Key.Escape) && !taken && !ClosedByPanel(frame);
-        panelUpBefore = CheckTouch.Instance is { IsDestroyed: false } || takenElsewhere?.Invoke() == true;
+        panelUpBefore = CheckTouch.Instance is { IsDestroyed: false } || takenElsewhere?.Invoke() == true
+            || (stoppedTimeMeansPanel && Time.TimeScale == 0f);
         return released;
     }
 

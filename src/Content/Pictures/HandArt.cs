@@ -11,13 +11,13 @@ public static class HandArt
     /// <summary>Where the fingertip is, as a fraction of the picture (x right, y down): the hand's pivot.</summary>
     public static readonly Vector2 Fingertip = new(0.4f, 0.04f);
 
-    private static readonly Lazy<Sprite> HandSprite = new(Paint);
+    // Painted the first time it is drawn: a headless run never shows it.
+    private static readonly Lazy<Sprite> HandSprite = new(() => PixelCanvas.Deferred("UI/Hand", Size, Size, Paint));
 
     public static Sprite Hand => HandSprite.Value;
 
-    private static Sprite Paint()
+    private static void Paint(PixelCanvas c)
     {
-        var c = new PixelCanvas(Size, Size);
         var index = Sdf.Segment(new Vector2(0.4f, 0.13f), new Vector2(0.4f, 0.55f), 0.085f);
         var palm = Sdf.RoundedRect(new Vector2(0.55f, 0.66f), new Vector2(0.2f, 0.17f), 0.1f);
         var knuckles = Sdf.Union(
@@ -38,6 +38,5 @@ public static class HandArt
         // Creases between the curled fingers, so the fist shape is legible when small.
         c.Fill(Sdf.Segment(new Vector2(0.6f, 0.5f), new Vector2(0.6f, 0.6f), 0.008f), ink with { A = 0.6f });
         c.Fill(Sdf.Segment(new Vector2(0.7f, 0.53f), new Vector2(0.7f, 0.62f), 0.008f), ink with { A = 0.6f });
-        return c.ToSprite("UI/Hand");
     }
 }

@@ -102,5 +102,17 @@ internal sealed class PixelCanvas
 
     public Sprite ToSprite(string name) => new(name, Width, Height, ToBytes());
 
+    /// <summary>A sprite painted by <paramref name="paint"/> on a fresh canvas the first time it is drawn.</summary>
+    public static Sprite Deferred(string name, int width, int height, Action<PixelCanvas> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Sprite(name, width, height, () =>
+        {
+            var c = new PixelCanvas(width, height);
+            paint(c);
+            return c.ToBytes();
+        });
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

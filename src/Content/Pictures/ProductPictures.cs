@@ -12,7 +12,7 @@ public static class ProductPictures
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
 
-    /// <summary>The product's picture, painted on first use and shared afterwards.</summary>
+    /// <summary>The product's picture, shared; painted the first time it is drawn (a headless run never paints it).</summary>
     public static Sprite For(Product product)
     {
         ArgumentNullException.ThrowIfNull(product);
@@ -20,7 +20,7 @@ public static class ProductPictures
         {
             if (!Cache.TryGetValue(product.Name, out var sprite))
             {
-                sprite = Render(product);
+                sprite = new Sprite("Product/" + product.Name, Size, Size, () => Render(product).Pixels);
                 Cache[product.Name] = sprite;
             }
 

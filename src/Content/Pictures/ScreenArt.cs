@@ -25,12 +25,8 @@ public static class ScreenArt
 
     public static IReadOnlyList<Sprite> All => [Padlock, SpeakerOn, SpeakerOff, Video];
 
-    private static Sprite Icon(string name, Action<PixelCanvas> paint)
-    {
-        var c = new PixelCanvas(UiArt.IconSize, UiArt.IconSize);
-        paint(c);
-        return c.ToSprite(name);
-    }
+    // Painted when first drawn.
+    private static Sprite Icon(string name, Action<PixelCanvas> paint) => PixelCanvas.Deferred(name, UiArt.IconSize, UiArt.IconSize, paint);
 
     private static void PaintPadlock(PixelCanvas c)
     {

@@ -45,12 +45,8 @@ public static class UiArt
     /// <summary>Every sprite here, for previews and checks.</summary>
     public static IReadOnlyList<Sprite> All => [Coin, Star, Heart, Panel, Check, Cross, ScannerBeam, Warning];
 
-    private static Sprite Icon(string name, Action<PixelCanvas> paint)
-    {
-        var c = new PixelCanvas(IconSize, IconSize);
-        paint(c);
-        return c.ToSprite(name);
-    }
+    // Painted when first drawn: a headless run shows none of them.
+    private static Sprite Icon(string name, Action<PixelCanvas> paint) => PixelCanvas.Deferred(name, IconSize, IconSize, paint);
 
     private static void PaintCoin(PixelCanvas c)
     {

@@ -68,12 +68,12 @@ public static class Level1Scene
         EnvironmentLoaderBuilder.Build(scene, results.Loading, player, customers.Manager);
         // The loader's panel already covers the start; the fader covers the way out.
         FaderBuilder.Build(scene, withGameManager: true, fadeOutOnLoad: false);
-        PausePanelBuilder.Build(scene);
+        PracticeButtonBuilder.AddTo(PausePanelBuilder.Build(scene), firstShift.Practice);
         ResultTargetsBuilder.Build(results);
         GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
         AdsBuilder.Build(scene, results);
-        AliveBuilder.Build(scene, shop, customers, missions);
         var narrative = NarrativeBuilder.Build(scene, shop, hud, till, missions, game);
+        AliveBuilder.Build(scene, shop, customers, missions, narrative);
 
         return new Level1Parts
         {

@@ -9,7 +9,9 @@ namespace Scanvara.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private readonly int sampleCount;
+    private float[]? made;
+    private Func<float[]>? synthesise;
 
     /// <summary>Takes a copy of <paramref name="samples"/>, clamped to −1..1 (non-numbers become silence).</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate = ClipSynth.DefaultSampleRate)
@@ -18,12 +20,25 @@ public sealed class AudioClip
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
         Name = name;
         SampleRate = sampleRate;
-        this.samples = new float[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var s = samples[i];
-            this.samples[i] = float.IsFinite(s) ? Math.Clamp(s, -1f, 1f) : 0f;
-        }
+        made = Clamped(samples, samples.Length);
+        sampleCount = made.Length;
+    }
+
+    /// <summary>
+    /// A clip of <paramref name="sampleCount"/> samples that <paramref name="synthesise"/> makes the
+    /// first time they are needed (when it is first played), so a run that never plays it never
+    /// pays for it. What it makes is clamped and cut or padded to that length.
+    /// </summary>
+    public AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> synthesise)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(synthesise);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        Name = name;
+        SampleRate = sampleRate;
+        this.sampleCount = sampleCount;
+        this.synthesise = synthesise;
     }
 
     public string Name { get; }
@@ -32,16 +47,34 @@ public sealed class AudioClip
 
     public int Channels => 1;
 
-    public int SampleCount => samples.Length;
+    public int SampleCount => sampleCount;
 
     /// <summary>Length in seconds.</summary>
-    public float Length => (float)samples.Length / SampleRate;
+    public float Length => (float)sampleCount / SampleRate;
 
-    public ReadOnlySpan<float> Samples => samples;
+    public ReadOnlySpan<float> Samples => Realised;
+
+    /// <summary>False while a clip made on first use has not been needed yet.</summary>
+    public bool IsSynthesised => made is not null;
+
+    private float[] Realised
+    {
+        get
+        {
+            if (made is null)
+            {
+                made = Clamped(synthesise!(), sampleCount);
+                synthesise = null;
+            }
+
+            return made;
+        }
+    }
 
     /// <summary>The samples as signed 16-bit PCM (what most sound devices take).</summary>
     public short[] ToPcm16()
     {
+        var samples = Realised;
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
         {
@@ -55,6 +88,7 @@ public sealed class AudioClip
     public byte[] ToWav()
     {
         const int headerSize = 44;
+        var samples = Realised;
         var dataBytes = samples.Length * 2;
         var wav = new byte[headerSize + dataBytes];
         var span = wav.AsSpan();
@@ -83,12 +117,24 @@ public sealed class AudioClip
     public float Peak()
     {
         var peak = 0f;
-        foreach (var s in samples)
+        foreach (var s in Realised)
         {
             peak = MathF.Max(peak, MathF.Abs(s));
         }
 
         return peak;
+    }
+
+    private static float[] Clamped(ReadOnlySpan<float> source, int length)
+    {
+        var result = new float[length];
+        for (var i = 0; i < length && i < source.Length; i++)
+        {
+            var s = source[i];
+            result[i] = float.IsFinite(s) ? Math.Clamp(s, -1f, 1f) : 0f;
+        }
+
+        return result;
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({Length:0.###} s)");

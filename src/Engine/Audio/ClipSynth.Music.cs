@@ -6,7 +6,13 @@ public static partial class ClipSynth
     /// <summary>The tune's sample rate: it has no bright highs, so half the usual rate loses nothing and builds twice as fast.</summary>
     public const int MusicSampleRate = 22050;
 
-    private static readonly Lazy<AudioClip> CornerShopTuneClip = new(BuildCornerShopTune);
+    private const float TuneBeat = 0.6f; // 100 beats a minute
+    private const int TuneBars = 8;
+    private const int TuneBarBeats = 4;
+
+    // Made when first played: building it is a tenth of a second that a headless run never needs.
+    private static readonly Lazy<AudioClip> CornerShopTuneClip = new(() =>
+        new AudioClip("CornerShopTune", SampleCount(TuneBars * TuneBarBeats * TuneBeat, MusicSampleRate), MusicSampleRate, () => BuildCornerShopTune().Samples.ToArray()));
 
     /// <summary>
     /// About 19 seconds of an easy-going tune that loops without a seam: F – Dm – B♭ – C twice,
@@ -18,8 +24,8 @@ public static partial class ClipSynth
     private static AudioClip BuildCornerShopTune()
     {
         const int rate = MusicSampleRate;
-        const float beat = 0.6f; // 100 beats a minute
-        const int barBeats = 4;
+        const float beat = TuneBeat;
+        const int barBeats = TuneBarBeats;
         int[][] chords = [[53, 57, 60], [50, 53, 57], [46, 50, 53], [48, 52, 55]]; // F, Dm, B♭, C
         int[] roots = [41, 38, 34, 36];
 
@@ -36,7 +42,7 @@ public static partial class ClipSynth
             64, 0, 67, 0, 65, 0, 0, 0,
         ];
 
-        const int bars = 8;
+        const int bars = TuneBars;
         var loop = SampleCount(bars * barBeats * beat, rate);
 
         // Notes ringing past the end are folded back onto the start, so the loop point is seamless.

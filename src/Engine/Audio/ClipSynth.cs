@@ -120,9 +120,20 @@ public static partial class ClipSynth
     public static AudioClip Scale(AudioClip clip, float gain, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        if (!clip.IsSynthesised)
+        {
+            // Still to be made: scaling waits with it.
+            return new AudioClip(name ?? clip.Name, clip.SampleCount, clip.SampleRate, () => Scaled(clip, gain));
+        }
+
+        return new AudioClip(name ?? clip.Name, Scaled(clip, gain), clip.SampleRate);
+    }
+
+    private static float[] Scaled(AudioClip clip, float gain)
+    {
         var buffer = new float[clip.SampleCount];
         Add(buffer, 0, clip.Samples, gain);
-        return new AudioClip(name ?? clip.Name, buffer, clip.SampleRate);
+        return buffer;
     }
 
     /// <summary>The clip scaled so its loudest sample is <paramref name="peak"/> (silence stays silent).</summary>

@@ -132,6 +132,29 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void An_esc_that_closes_an_overlay_of_the_native_side_does_not_also_ask_to_quit()
+    {
+        using var world = new FrontEndWorld();
+        world.Load(MainMenuScene.Name);
+        world.Host.StepSeconds(2f);
+        world.Tap("CloseSpecial");
+
+        // The desktop's overlays (a video, the privacy page) stop time while they show and close on the press.
+        world.Context.Clock.TimeScale = 0f;
+        world.Host.Step();
+        world.Host.Input.PressKey(Scanvara.Engine.Input.Key.Escape);
+        world.Host.Step();
+        world.Context.Clock.TimeScale = 1f;
+        world.Host.Input.ReleaseKey(Scanvara.Engine.Input.Key.Escape);
+        world.Host.Step(2);
+        Assert.Null(SceneObject.Find("Question"));
+
+        world.Host.PressKey(Scanvara.Engine.Input.Key.Escape);
+        world.Host.Step(2);
+        Assert.NotNull(SceneObject.Find("Question"));
+    }
+
+    [Fact]
     public void A_mission_card_stores_the_mission_and_goes_through_the_loading_screen_into_the_shift()
     {
         using var world = new FrontEndWorld();

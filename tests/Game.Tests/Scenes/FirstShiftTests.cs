@@ -36,6 +36,17 @@ public sealed class FirstShiftTests
         Assert.True(till.Host.RunUntil(() => till.Counter.StartReputationSlider, 2400), "no second customer reached the till");
         till.Host.StepSeconds(20f);
         Assert.InRange(till.Reputation.FillAmount, 0.5f, 0.95f);
+
+        // Practice (the P key): the bar holds, and even an empty bar fails nothing.
+        till.Host.PressKey(Scanvara.Engine.Input.Key.P);
+        Assert.True(PracticeMode.IsOn);
+        Assert.True(SceneObject.Find("HUD Canvas")!.Transform.Find("PracticeBadge")!.SceneObject.ActiveSelf);
+        var held = till.Reputation.FillAmount;
+        till.Host.StepSeconds(20f);
+        Assert.Equal(held, till.Reputation.FillAmount);
+        till.Reputation.FillAmount = 0.005f;
+        till.Host.StepSeconds(1f);
+        Assert.False(AS.UIManager.Instance!.MissionFailedPanel!.ActiveSelf);
     }
 
     [Fact]

@@ -42,6 +42,32 @@ public sealed class OneFrameClickTests
         Assert.Equal("7", ShoppingUIManager.Instance!.NumbersOnScreen!.Value);
     }
 
+    [Fact]
+    public void A_press_while_the_camera_blends_takes_the_item_shown_in_the_frame_it_was_pressed_in()
+    {
+        using var till = new TillPlayer(8);
+        Assert.True(till.Host.RunUntil(() => till.Counter.itemDragables is { Count: > 0 }
+            && AS.CameraManager.Instance!.CameraBrain!.IsBlending, 1200), "no blend to the unloading shot");
+
+        // Mid-blend: the camera moves every frame. Aim at the item as this frame drew it, press next frame.
+        till.Host.StepSeconds(0.6f);
+        Assert.True(AS.CameraManager.Instance!.CameraBrain!.IsBlending);
+        var item = till.Counter.itemDragables![0];
+        var probe = item.SceneObject.AddComponent<PointerProbe>();
+        till.Host.Step();
+        var at = till.Hand.View.GrabPoint(item, 0);
+        Assert.NotNull(at);
+        var input = till.Host.Context.Input;
+        input.SetPointer(at.Value);
+        input.PressPointer();
+        till.Host.Step();
+        Assert.Equal(1, probe.Downs);
+        Assert.True(item.InUse);
+        input.ReleasePointer();
+        till.Host.Step();
+        Assert.Equal(1, probe.Ups);
+    }
+
     private static void OneFrameClick(TillPlayer till, System.Numerics.Vector2 at)
     {
         var input = till.Host.Context.Input;
