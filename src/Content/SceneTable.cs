@@ -36,6 +36,10 @@ public static class SceneTable
         new(Level1StaffView.Stocker, 97, s => Level1StaffView.Build(s, stocker: true)),
         new(Level1StaffView.Cleaner, 98, s => Level1StaffView.Build(s, stocker: false)),
         new(Level1DemoScene.Review, 99, s => Level1DemoScene.Build(s, DemoStop.Review)),
+        new(Level1StrollScene.Name, 109, s => Level1StrollScene.Build(s)),
+        new(Level1StrollScene.Companion, 110, s => Level1StrollScene.Build(s, StrollMoment.Companion)),
+        new(Level1StrollScene.Splash, 111, s => Level1StrollScene.Build(s, StrollMoment.Splash)),
+        new(Level1StrollScene.Guide, 112, s => Level1StrollScene.Build(s, StrollMoment.Guide)),
 
         // The test buttons' board and its scenes: the demo's moments under the names the buttons load.
         new(TestScenesScene.Name, 100, s => TestScenesScene.Build(s)),

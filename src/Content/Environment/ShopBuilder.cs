@@ -26,6 +26,11 @@ public static class ShopBuilder
     private const float ShelfZ = 2.6f;
     private const float QueueX = -0.4f;
     private const float StaffGateWidth = 1.3f;
+
+    /// <summary>The gap at the right-hand end of the barrier behind the till: the cashier's only way out into the shop.</summary>
+    public static Bounds StaffGate => Bounds.FromMinMax(
+        new Vector3(HalfWidth - StaffGateWidth, 0f, CheckoutCounter.CentreZ - 0.75f),
+        new Vector3(HalfWidth, 1f, CheckoutCounter.CentreZ + 0.05f));
     private static readonly float[] ShelfX = [-5f, -2.6f, 2.2f, 4.6f];
 
     /// <summary>The environment scene's name: the shop building the gameplay scene adds around its till.</summary>
@@ -156,7 +161,8 @@ public static class ShopBuilder
         obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(-HalfWidth + 0.45f, 0f, HalfDepth - 0.45f)));
         obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(HalfWidth - 0.45f, 0f, HalfDepth - 0.45f)));
         obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(-HalfWidth + 0.45f, 0f, -3.0f), 0.85f));
-        obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(HalfWidth - 0.45f, 0f, -3.0f), 0.85f));
+        // Clear of the staff gate (the right-hand barrier ends at the gate, z -3.35): there it left no way out from behind the till.
+        obstacles.Add(ShopDecor.Plant(fixtures, new Vector3(HalfWidth - 0.45f, 0f, -1.9f), 0.85f));
         obstacles.Add(ShopDecor.Baskets(fixtures, new Vector3(EntranceX - 1.35f, 0f, HalfDepth - 1.6f)));
 
         // Keep shoppers on their side of the till.

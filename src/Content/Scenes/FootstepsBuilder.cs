@@ -49,10 +49,19 @@ public static class FootstepsBuilder
     /// <summary>
     /// Gives <paramref name="character"/> footsteps: a steps manager on it and a step volume under
     /// both feet of every body it wears (inactive bodies included, for those switched on later).
+    /// With <paramref name="carry"/>, a character moved by its animations alone gets a kinematic
+    /// body, without which its feet would never meet the (static) floor.
     /// </summary>
-    public static StepsManager AddFeet(SceneObject character, SoundType sound, float volume = 0.2f)
+    public static StepsManager AddFeet(SceneObject character, SoundType sound, float volume = 0.2f, bool carry = false)
     {
         ArgumentNullException.ThrowIfNull(character);
+        if (carry && character.GetComponent<Rigidbody>() is null)
+        {
+            var body = character.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
+
         var steps = character.GetComponent<StepsManager>() ?? character.AddComponent<StepsManager>();
         steps.GroundLayer = ShopLayers.FloorMask;
         steps.WaterMask = ShopLayers.WaterMask;

@@ -72,8 +72,8 @@ public static class Level1Scene
         ResultTargetsBuilder.Build(results);
         GameSoundsBuilder.Build(scene, missions, [results.CompleteButton, results.ReplayButton, results.FailedButton]);
         AdsBuilder.Build(scene, results);
-        AliveBuilder.Build(scene, shop, customers, missions);
         var narrative = NarrativeBuilder.Build(scene, shop, hud, till, missions, game);
+        AliveBuilder.Build(scene, shop, customers, missions, narrative);
 
         return new Level1Parts
         {

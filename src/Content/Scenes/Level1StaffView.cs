@@ -22,11 +22,11 @@ public static class Level1StaffView
         parts.Narrative.Story.Briefings = [];
         var actor = stocker ? parts.Narrative.Stocker : parts.Narrative.Cleaner;
         var cam = scene.CreateObject(stocker ? "Stocker view" : "Cleaner view").AddComponent<VirtualCamera>();
-        cam.Transform.Position = stocker ? new Vector3(2.2f, 2.3f, -0.9f) : new Vector3(-2.7f, 1.8f, -3.0f);
+        cam.Transform.Position = stocker ? new Vector3(3.3f, 1.9f, 0.3f) : new Vector3(-2.7f, 1.8f, -3.0f);
         cam.LookAt = actor.Transform;
         cam.LookAtOffset = new Vector3(0f, 0.9f, 0f);
         cam.AimDamping = 0.4f;
-        cam.FieldOfView = stocker ? 34f : 40f;
+        cam.FieldOfView = stocker ? 42f : 40f;
         cam.Priority = ViewPriority;
         return parts;
     }

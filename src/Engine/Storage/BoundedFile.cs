@@ -13,15 +13,15 @@ public static class BoundedFile
     public static BoundedRead Read(string path, long maxBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var kind = NativeFiles.KindOf(path);
-        if (kind != FileKind.Regular)
-        {
-            return new BoundedRead(kind, null, KindProblem(kind));
-        }
-
+        var kind = FileKind.Missing;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var file = NativeFiles.OpenRegular(path, out kind);
+            if (file is null)
+            {
+                return new BoundedRead(kind, null, KindProblem(kind));
+            }
+
             if (file.Length > maxBytes)
             {
                 return new BoundedRead(kind, null, TooBig(file.Length, maxBytes));

@@ -24,7 +24,9 @@ internal static class NativeFiles
     private const int ModeDirectory = 0x4000;
     private const int ModeLink = 0xA000;
     private const int OpenReadOnly = 0;
+    private const int OpenNonBlocking = 0x800;
     private const int OpenCloseOnExec = 0x80000;
+    private const int AtEmptyPath = 0x1000;
     private const int DarwinOpenCloseOnExec = 0x1000000;
 
     public static FileKind KindOf(string path)
@@ -62,6 +64,59 @@ internal static class NativeFiles
         }
 
         return ManagedKind(path);
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for reading only if it is a regular file, in one step on Linux:
+    /// the open neither follows a link at the end nor waits on a FIFO, and the kind is then read from
+    /// the open file itself, so nothing can be swapped in between. Null with the kind found when it is
+    /// not one; elsewhere the kind is checked first, then the file opened.
+    /// </summary>
+    public static FileStream? OpenRegular(string path, out FileKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                return OpenRegularLinux(path, out kind);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // No such calls here: the check-then-open below.
+            }
+        }
+
+        kind = KindOf(path);
+        return kind == FileKind.Regular ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read) : null;
+    }
+
+    private static FileStream? OpenRegularLinux(string path, out FileKind kind)
+    {
+        // O_NOFOLLOW differs between the architectures' flag tables.
+        var noFollow = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
+        var fd = open(Utf8(path), OpenReadOnly | OpenNonBlocking | OpenCloseOnExec | noFollow);
+        if (fd < 0)
+        {
+            // A link at the end (ELOOP), nothing there, or no access: say which from the path.
+            kind = KindOf(path);
+            if (kind == FileKind.Regular)
+            {
+                throw new UnauthorizedAccessException($"'{path}' could not be opened (error {Marshal.GetLastPInvokeError()})");
+            }
+
+            return null;
+        }
+
+        var buffer = new byte[StatxBufferSize];
+        kind = statx(fd, [0], AtEmptyPath, StatxType, buffer) == 0 ? FromMode(BitConverter.ToUInt16(buffer, StatxModeOffset)) : FileKind.Special;
+        if (kind != FileKind.Regular)
+        {
+            _ = close(fd);
+            return null;
+        }
+
+        return new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
     }
 
     /// <summary>Flushes the folder's entries to disk (a rename lives in the folder); false where that cannot be done.</summary>

@@ -41,6 +41,18 @@ public sealed class NativeFilesTests : IDisposable
         Assert.Equal(FileKind.Special, NativeFiles.KindOf("/dev/zero"));
         Assert.Null(BoundedFile.Read("/dev/zero", 1024).Bytes);
         Assert.Null(BoundedFile.Read(fifo, 1024).Bytes);
+        // Opened in one step: a FIFO is not waited on, a link is not followed, a regular file opens.
+        Assert.Null(NativeFiles.OpenRegular(fifo, out var kind));
+        Assert.Equal(FileKind.Special, kind);
+        Assert.Null(NativeFiles.OpenRegular(link, out kind));
+        Assert.Equal(FileKind.SymbolicLink, kind);
+        Assert.Null(NativeFiles.OpenRegular(dir, out kind));
+        Assert.Equal(FileKind.Directory, kind);
+        using (var opened = NativeFiles.OpenRegular(file, out kind))
+        {
+            Assert.Equal((FileKind.Regular, 1L), (kind, opened!.Length));
+        }
+
         Assert.True(NativeFiles.FlushFolder(dir));
         Assert.False(NativeFiles.FlushFolder(Path.Combine(dir, "nothing")));
     }

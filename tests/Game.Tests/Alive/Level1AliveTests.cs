@@ -69,13 +69,20 @@ public sealed class Level1AliveTests : IDisposable
         Assert.False(duty.Following);
         Assert.True(Vector3.Distance(trainee.Transform.Position, CompanionBuilder.WaitSpot) < 0.6f);
 
-        // Out through the staff gate on the right and up the side of the shop, as a player would walk it.
-        Walk("Horizontal", 1f, 5f);
-        Walk("Vertical", 1f, 3f);
+        // Running (the Run button toggles it) out through the staff gate on the right and up an
+        // aisle, as a player would, before the first customer reaches the till and the till takes over.
+        host.SetButton("Run", true);
+        host.Step();
+        host.SetButton("Run", false);
+        Walk("Horizontal", 1f, 2.6f);
+        Walk("Vertical", 1f, 1.5f);
+        Walk("Horizontal", -1f, 1f);
+        Walk("Vertical", 1f, 1.5f);
         output.WriteLine($"player at {player.Position}, trainee at {trainee.Transform.Position}");
+        Assert.True(player.Position.Z > -1f, $"the cashier did not get out through the staff gate: {player.Position}");
         Assert.True(duty.Following, $"the cashier at {player.Position} is not out in the shop");
         var gap = Vector3.Distance(player.Position, trainee.Transform.Position);
-        Assert.True(gap < 4f, $"the trainee is {gap:0.0} m behind");
+        Assert.True(gap < 3.5f, $"the trainee is {gap:0.0} m behind");
 
         // A customer steps up to the till meanwhile: the guide is drawn from the cashier to the till.
         Assert.True(host.RunUntil(() => guide.Shown > 0, 60 * 30), "no guide was shown");
@@ -91,5 +98,6 @@ public sealed class Level1AliveTests : IDisposable
         host.SetAxis(axis, value);
         host.StepSeconds(seconds);
         host.SetAxis(axis, 0f);
+        output.WriteLine($"{axis} {value} {seconds}s: player at {GameManager.Instance!.Player!.Transform.Position}");
     }
 }

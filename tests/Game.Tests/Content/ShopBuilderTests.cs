@@ -111,33 +111,61 @@ public sealed class ShopBuilderTests
 
             (int, int) Cell(Vector3 p) => ((int)((p.X - min.X) / cell), (int)((p.Z - min.Z) / cell));
 
-            var reached = new bool[nx, nz];
-            var start = Cell(layout.CounterTarget.Position);
-            var open = new Queue<(int X, int Z)>();
-            open.Enqueue(start);
-            reached[start.Item1, start.Item2] = true;
-            while (open.Count > 0)
+            bool[,] Flood(Func<int, int, bool> free)
             {
-                var (x, z) = open.Dequeue();
-                foreach (var (dx, dz) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                var reached = new bool[nx, nz];
+                var start = Cell(layout.CounterTarget.Position);
+                var open = new Queue<(int X, int Z)>();
+                open.Enqueue(start);
+                reached[start.Item1, start.Item2] = true;
+                while (open.Count > 0)
                 {
-                    int ax = x + dx, az = z + dz;
-                    if (ax >= 0 && az >= 0 && ax < nx && az < nz && !reached[ax, az] && Free(ax, az))
+                    var (x, z) = open.Dequeue();
+                    foreach (var (dx, dz) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
                     {
-                        reached[ax, az] = true;
-                        open.Enqueue((ax, az));
+                        int ax = x + dx, az = z + dz;
+                        if (ax >= 0 && az >= 0 && ax < nx && az < nz && !reached[ax, az] && free(ax, az))
+                        {
+                            reached[ax, az] = true;
+                            open.Enqueue((ax, az));
+                        }
                     }
                 }
+
+                return reached;
             }
 
+            var reached = Flood(Free);
             foreach (var t in layout.SpawnPoints.Append(layout.ExitPoint).Concat(layout.QueueWaypoints))
             {
                 var (x, z) = Cell(t.Position);
                 Assert.True(reached[x, z], $"{t.SceneObject.Name} at {t.Position} cannot be reached from the counter target");
             }
 
+            // The cashier can walk out into the shop, through the staff gate and nowhere else.
             var (px, pz) = Cell(layout.PlayerSpot.Position);
-            Assert.False(reached[px, pz], "shoppers can walk round to the cashier's side");
+            Assert.True(reached[px, pz], "the cashier cannot get out from behind the till");
+            var gate = ShopBuilder.StaffGate;
+            var shut = Flood((ix, iz) => Free(ix, iz) && !InsideXz(new Vector3(min.X + ((ix + 0.5f) * cell), 0f, min.Z + ((iz + 0.5f) * cell)), gate));
+            Assert.False(shut[px, pz], "shoppers can walk round to the cashier's side other than through the staff gate");
+
+            // And no shopper's way through the shop goes behind the till: the staff side is a dead end.
+            var path = new Scanvara.Engine.Navigation.NavMeshPath();
+            var stops = layout.SpawnPoints.Append(layout.CounterTarget).Concat(layout.QueueWaypoints).Append(layout.ExitPoint).ToList();
+            var routes = 0;
+            foreach (var from in stops)
+            {
+                foreach (var to in stops)
+                {
+                    if (from != to && Scanvara.Engine.Navigation.NavMesh.CalculatePath(from.Position, to.Position, Scanvara.Engine.Navigation.NavMesh.AllAreas, path))
+                    {
+                        routes++;
+                        Assert.All(path.Corners, c => Assert.True(c.Z > gate.Max.Z - 0.45f, $"the way from {from.Position} to {to.Position} passes behind the till at {c}"));
+                    }
+                }
+            }
+
+            Assert.Equal(stops.Count * (stops.Count - 1), routes);
         }
     }
 

@@ -2,7 +2,7 @@
 # Soak: the autoplay bot serves N customers headless (Release build) while the process's resident
 # memory is sampled; prints the samples' first, middle and last values and the peak, and fails when
 # a warning or an error line shows up or the bot's summary is not the last line.
-#   bench/tools/soak.sh [N=2000] [sample seconds=10]
+#   bench/scripts/soak.sh [N=2000] [sample seconds=10]
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 n=${1:-2000}

@@ -4,7 +4,7 @@
 # read (through the game's own `save dump`), nothing may have been kept aside as damaged, and the
 # cash must never be less than after the kill before. A last clean start must find nothing to
 # complain about.
-#   bench/tools/kill-test.sh [kills=200] [longest life in seconds=4]
+#   bench/scripts/kill-test.sh [kills=200] [longest life in seconds=4]
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 kills=${1:-200}
