@@ -34,7 +34,7 @@ public static class DemoMoment
 
             DemoStop.MissionComplete when parts.Results.MissionCompletePanel.ActiveInHierarchy => 1f,
             DemoStop.MissionFailed when parts.Results.MissionFailedPanel.ActiveInHierarchy => 1f,
-            DemoStop.Review when parts.FirstShift.Review.IsShowing && parts.Missions.Tutorial.Handler.Lastintro is not { ActiveInHierarchy: true } => 2f,
+            DemoStop.Review when parts.FirstShift.Review.IsShowing && parts.Missions.Tutorial.Handler.Lastintro is not { ActiveInHierarchy: true } => 3f,
             _ => null,
         };
     }
