@@ -24,6 +24,6 @@ public enum DemoStop
     /// <summary>The mission-failed panel over the till.</summary>
     MissionFailed,
 
-    /// <summary>Two seconds into the receipt review after a wrong total (past the tutorial's closing card and the keypad's result time).</summary>
+    /// <summary>Three seconds into the receipt review, the customer's angry puff up, after a wrong total (past the tutorial's closing card and the keypad's result time).</summary>
     Review,
 }
