@@ -55,9 +55,7 @@ public static class FigureBuilder
 
         if (look.Apron is { } apron)
         {
-            Part(hips, "Apron", PrimitiveShape.Box, apron, new Vector3(0f, 0.1f * s, 0.15f * w), new Vector3(0.4f * w, 0.5f * s, 0.04f));
-            Part(chest, "ApronStrap", PrimitiveShape.Box, apron, new Vector3(0f, 0.12f * s, 0.15f * w), new Vector3(0.22f * w, 0.22f * s, 0.04f));
-            Part(chest, "Badge", PrimitiveShape.Box, Color.White, new Vector3(0.1f * w, 0.16f * s, 0.175f * w), new Vector3(0.08f, 0.04f, 0.01f));
+            Apron(hips, chest, apron, s, w);
         }
 
         avatar.RecordRestPose();
@@ -100,6 +98,27 @@ public static class FigureBuilder
             Part(head, "GlassR", PrimitiveShape.Box, frame, new Vector3(0.06f * s, 0.11f * s, 0.15f * s), new Vector3(0.08f * s, 0.055f * s, 0.012f));
             Part(head, "GlassBridge", PrimitiveShape.Box, frame, new Vector3(0f, 0.12f * s, 0.15f * s), new Vector3(0.05f * s, 0.012f, 0.012f));
         }
+    }
+
+    /// <summary>
+    /// The apron in two flat panels, each on the bone of the body it covers so the torso never swings
+    /// through it: the skirt on the hips (waist to upper thighs), the bib on the chest. Their front
+    /// faces sit at clearly different depths — the bib's bottom edge tucks inside the skirt — and the
+    /// badge lies within the bib, proud of it; flat faces that coincide or nearly do flicker where they
+    /// cross.
+    /// </summary>
+    private static void Apron(Transform hips, Transform chest, Color apron, float s, float w)
+    {
+        // Depths (metres in front of the bone): the torso's front is at 0.13 w (pelvis), 0.14 w (belly),
+        // 0.15 w (chest). The bib's front stays this far behind the skirt's where they overlap, enough
+        // for the chest turning 12° against the hips (pointing, mopping).
+        const float SkirtThick = 0.045f;
+        const float BibThick = 0.012f;
+        var skirtBack = 0.15f * w;
+        var bibFront = 0.158f * w;
+        Part(hips, "Apron", PrimitiveShape.Box, apron, new Vector3(0f, -0.02f * s, skirtBack + (SkirtThick * 0.5f)), new Vector3(0.36f * w, 0.3f * s, SkirtThick));
+        Part(chest, "ApronBib", PrimitiveShape.Box, apron, new Vector3(0f, 0.04f * s, bibFront - (BibThick * 0.5f)), new Vector3(0.2f * w, 0.38f * s, BibThick));
+        Part(chest, "Badge", PrimitiveShape.Box, Color.White, new Vector3(0.05f * w, 0.16f * s, bibFront + 0.001f), new Vector3(0.07f, 0.035f, 0.01f));
     }
 
     private static void Arm(HumanoidAvatar avatar, Transform chest, FigureLook look, float s, float w, float side)

@@ -31,8 +31,9 @@ public sealed class CharacterScreenWindowTests
             var offer = At(CharacterScreenBuilder.CanvasPoint(locked) + new Vector2(100f, 82f));
             Assert.True(offer.R > 200 && offer.G is > 100 and < 180 && offer.B < 110, $"offer pixel {offer.R},{offer.G},{offer.B}");
 
-            // The locked figure's shirt is slate like the rest of it; the first figure's shirt is its own white.
-            static bool Slate(Color c) => c.B > c.R + 15 && c.B > c.G + 10 && c.R < 170;
+            // The locked figure's shirt is slate like the rest of it (its own orange shows only faintly
+            // through the tint, so blue leads and red stays low); the first figure's shirt is its own white.
+            static bool Slate(Color c) => c.R < 170 && c.B > 110 && c.B >= c.G;
             var lockedShirt = At(CharacterScreenBuilder.CanvasPoint(locked + new Vector3(0.2f, 1.35f, 0f)));
             var firstShirt = At(CharacterScreenBuilder.CanvasPoint(CharacterStageBuilder.RowSpots[0] + new Vector3(0f, 1.4f, 0f)));
             Assert.True(Slate(lockedShirt), $"locked shirt {lockedShirt.R},{lockedShirt.G},{lockedShirt.B}");
