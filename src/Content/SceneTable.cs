@@ -40,6 +40,7 @@ public static class SceneTable
         new(Level1StrollScene.Companion, 110, s => Level1StrollScene.Build(s, StrollMoment.Companion)),
         new(Level1StrollScene.Splash, 111, s => Level1StrollScene.Build(s, StrollMoment.Splash)),
         new(Level1StrollScene.Guide, 112, s => Level1StrollScene.Build(s, StrollMoment.Guide)),
+        new(Level1StrollScene.Footprints, 113, s => Level1StrollScene.Build(s, StrollMoment.Footprints)),
 
         // The test buttons' board and its scenes: the demo's moments under the names the buttons load.
         new(TestScenesScene.Name, 100, s => TestScenesScene.Build(s)),

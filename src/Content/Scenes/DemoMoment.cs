@@ -29,8 +29,9 @@ public static class DemoMoment
             // The whole total on the register's display, "=" not yet pressed.
             DemoStop.Keypad when bot.Keyed is { } keyed && counter.AwaitingTotal && bot.Hand.View.Display == keyed => 0.3f,
 
-            // The customer's money on the tray after a right total.
-            DemoStop.Paid when counter.CustomerMoney is { ActiveInHierarchy: true } => 1.2f,
+            // The customer's money on the tray after a right total, once a card over it (the
+            // first purchase's closing hint) has been closed.
+            DemoStop.Paid when counter.CustomerMoney is { ActiveInHierarchy: true } && TillView.BlockingCardButton() is null => 0.2f,
 
             DemoStop.MissionComplete when parts.Results.MissionCompletePanel.ActiveInHierarchy => 1f,
             DemoStop.MissionFailed when parts.Results.MissionFailedPanel.ActiveInHierarchy => 1f,

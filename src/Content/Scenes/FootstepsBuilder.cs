@@ -66,7 +66,7 @@ public static class FootstepsBuilder
         steps.GroundLayer = ShopLayers.FloorMask;
         steps.WaterMask = ShopLayers.WaterMask;
         steps.StepsVolume = volume;
-        steps.DustParticles = 5;
+        steps.DustParticles = 8;
         steps.clips = StepClips.Value;
         steps.WaterClips = SplashClips.Value;
         if (character.GetComponent<SharedStepEffects>() is null)
@@ -110,8 +110,8 @@ public static class FootstepsBuilder
         p.StartLifetime = FloatRange.Constant(FootprintLife);
         p.StartSize = FloatRange.Constant(0.12f);
         p.StartSpeed = FloatRange.Constant(0f);
-        p.StartColor = new Color(0.38f, 0.33f, 0.3f, 0.3f);
-        p.EndColor = new Color(0.38f, 0.33f, 0.3f, 0f);
+        p.StartColor = new Color(0.3f, 0.26f, 0.24f, 0.5f);
+        p.EndColor = new Color(0.3f, 0.26f, 0.24f, 0f);
         return p;
     }
 
@@ -140,13 +140,13 @@ public static class FootstepsBuilder
         p.Shape = ParticleShape.UpwardBurst;
         p.MaxParticles = 240;
         p.RecycleOldest = true;
-        p.StartLifetime = new FloatRange(0.3f, 0.55f);
-        p.StartSpeed = new FloatRange(0.9f, 1.8f);
-        p.StartSize = new FloatRange(0.03f, 0.055f);
-        p.EndSizeScale = 0.6f;
+        p.StartLifetime = new FloatRange(0.35f, 0.6f);
+        p.StartSpeed = new FloatRange(1.1f, 2.1f);
+        p.StartSize = new FloatRange(0.06f, 0.11f);
+        p.EndSizeScale = 0.5f;
         p.Gravity = 1f;
-        p.StartColor = new Color(0.72f, 0.88f, 1f, 0.9f);
-        p.EndColor = new Color(0.85f, 0.95f, 1f, 0f);
+        p.StartColor = new Color(0.45f, 0.72f, 1f, 0.95f);
+        p.EndColor = new Color(0.75f, 0.9f, 1f, 0f);
         return p;
     }
 

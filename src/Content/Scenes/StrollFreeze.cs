@@ -57,12 +57,16 @@ public sealed class StrollFreeze : Behaviour, ILateUpdate
 
             case StrollMoment.Splash:
                 {
-                    // With the camera come round behind the walker, so the patch lies ahead in view.
+                    // Splashing, with nobody (the trainee, mostly) standing between the camera and the splash.
                     var walker = GameManager.Instance?.Player?.Transform;
                     var eye = Scanvara.Engine.Rendering.Camera.Main?.Transform;
-                    return FootstepEffects.Instance is { WaterSplash.ParticleCount: > 3, Tracks.ParticleCount: > 8 }
-                        && walker is not null && eye is not null && Vector3.Dot(Flat(walker.Forward), Flat(eye.Forward)) > 0.8f;
+                    var trainee = SceneObject.FindFirst<CompanionDuty>()?.Transform;
+                    return FootstepEffects.Instance is { WaterSplash: { ParticleCount: > 3 } splash, Tracks.ParticleCount: > 8 } && InFlight(splash)
+                        && walker is not null && eye is not null && (trainee is null || !Between(eye.Position, walker.Position, trainee.Position));
                 }
+
+            case StrollMoment.Footprints:
+                return FootstepEffects.Instance is { Tracks.ParticleCount: >= 16 };
 
             default:
                 if (sinceGuide < 0f && SceneObject.FindFirst<GuideToTill>() is { Shown: > 0 })
@@ -80,4 +84,28 @@ public sealed class StrollFreeze : Behaviour, ILateUpdate
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // Drops a moment after the splash, when they are up off the floor rather than under the shoe.
+    private static bool InFlight(Scanvara.Engine.Effects.ParticleSystem splash)
+    {
+        foreach (ref readonly var p in splash.Particles)
+        {
+            if (p.Age > 0.12f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="who"/> stands near the flat line from <paramref name="eye"/> to <paramref name="subject"/>, short of the subject.</summary>
+    private static bool Between(Vector3 eye, Vector3 subject, Vector3 who)
+    {
+        var line = Flat(subject - eye);
+        var length = line.Length();
+        var along = Vector3.Dot(Flat(who - eye), line / length);
+        var off = Flat(who - eye) - (line / length * along);
+        return along > 0f && along < length && off.Length() < 0.9f;
+    }
 }

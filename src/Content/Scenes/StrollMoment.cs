@@ -12,6 +12,9 @@ public enum StrollMoment
     /// <summary>Someone is splashing through the wet patch, with prints on the floor.</summary>
     Splash,
 
+    /// <summary>Customers coming in over the entrance mat have left a trail of prints.</summary>
+    Footprints,
+
     /// <summary>A moment after the guide to the till was drawn.</summary>
     Guide,
 }

@@ -57,6 +57,7 @@ public sealed class Level1DemoTests : IDisposable
                 break;
             case Level1DemoScene.Paid:
                 Assert.True(counter.CustomerMoney!.ActiveInHierarchy);
+                Assert.Null(Scanvara.Content.Autoplay.TillView.BlockingCardButton());
                 break;
             case Level1DemoScene.Complete:
                 Assert.True(ui.MissionCompletePanel!.ActiveInHierarchy);
