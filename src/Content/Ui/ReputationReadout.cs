@@ -33,7 +33,9 @@ public sealed class ReputationReadout : Behaviour, ILateUpdate
             return;
         }
 
-        var percent = (int)MathF.Round(fill.FillAmount * 100f);
+        // Whole per cents held, never rounded up: the shift fails below 1 %, and must not read "1%"
+        // then. The small margin keeps a fill stored a hair under a whole per cent (0.29f) at it.
+        var percent = (int)MathF.Floor((fill.FillAmount * 100f) + 0.001f);
         var low = fill.FillAmount < WarningBelow;
         if (percent == shown && low == warned && shown >= 0)
         {
