@@ -30,6 +30,10 @@ internal static class Blocks
     public static MeshRenderer Plane(Transform parent, string name, Vector3 centre, float sizeX, float sizeZ, Color color, float emission = 0f, Quaternion? rotation = null) =>
         Make(parent, name, PrimitiveShape.Plane, centre, new Vector3(sizeX * 0.1f, 1f, sizeZ * 0.1f), color, emission, rotation);
 
+    /// <summary>A primitive placed like a part of a model: the shape's unit size times <paramref name="localScale"/>, at <paramref name="localPosition"/>.</summary>
+    public static MeshRenderer Part(Transform parent, string name, PrimitiveShape shape, Color color, Vector3 localPosition, Vector3 localScale, Quaternion? rotation = null) =>
+        Make(parent, name, shape, localPosition, localScale, color, 0f, rotation);
+
     private static MeshRenderer Make(Transform parent, string name, PrimitiveShape shape, Vector3 centre, Vector3 scale, Color color, float emission, Quaternion? rotation)
     {
         var o = new SceneObject(name, parent);

@@ -31,7 +31,7 @@ public static class DemoMoment
 
             // The customer's money on the tray after a right total, once a card over it (the
             // first purchase's closing hint) has been closed.
-            DemoStop.Paid when counter.CustomerMoney is { ActiveInHierarchy: true } && TillView.BlockingCardButton() is null => 1.2f,
+            DemoStop.Paid when counter.CustomerMoney is { ActiveInHierarchy: true } && TillView.BlockingCardButton() is null => 0.2f,
 
             DemoStop.MissionComplete when parts.Results.MissionCompletePanel.ActiveInHierarchy => 1f,
             DemoStop.MissionFailed when parts.Results.MissionFailedPanel.ActiveInHierarchy => 1f,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanvara.Content.Environment;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Physics;
@@ -40,14 +41,6 @@ public static class MoneyStackBuilder
         return money;
     }
 
-    private static MeshRenderer Piece(Transform parent, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        return r;
-    }
+    private static MeshRenderer Piece(Transform parent, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale) =>
+        Blocks.Part(parent, name, shape, color, position, scale);
 }

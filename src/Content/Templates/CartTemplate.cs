@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scanvara.Content.Catalogue;
+using Scanvara.Content.Environment;
 using Scanvara.Content.Pictures;
 using Scanvara.Engine;
 using Scanvara.Engine.Core;
@@ -192,14 +193,6 @@ public static class CartTemplate
         Piece(root, "BaseRack", PrimitiveShape.Box, Wire, new Vector3(0f, 0.14f, 0f), new Vector3(Width - 0.08f, Bar, length - 0.12f));
     }
 
-    private static void Piece(Transform root, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale, Quaternion? rotation = null)
-    {
-        var o = new SceneObject(name, root);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        o.Transform.LocalScale = scale;
-    }
+    private static void Piece(Transform root, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale, Quaternion? rotation = null) =>
+        Blocks.Part(root, name, shape, color, position, scale, rotation);
 }

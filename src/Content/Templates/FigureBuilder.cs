@@ -174,14 +174,6 @@ public static class FigureBuilder
         return t;
     }
 
-    private static Transform Part(Transform bone, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
-    {
-        var part = new SceneObject(name, bone);
-        var r = part.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        return part.Transform;
-    }
+    private static void Part(Transform bone, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale) =>
+        Blocks.Part(bone, name, shape, color, position, scale);
 }

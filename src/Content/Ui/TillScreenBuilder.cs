@@ -17,8 +17,12 @@ public static class TillScreenBuilder
     /// <summary>Where the display sits while the cart is unloaded and scanned: above the bagging tray.</summary>
     public static readonly UiPlace ScanningPlace = UiPlace.TopRight(16f, 92f, 360f, 200f);
 
-    /// <summary>Where the receipt sits while the total is keyed: over the counter's empty left corner.</summary>
-    public static readonly UiPlace ReceiptPlace = UiPlace.TopLeft(16f, 146f, 306f, 254f);
+    /// <summary>
+    /// Where the receipt sits while the total is keyed: over the counter's empty left corner (146 to
+    /// 400 down a 720-high screen), pinned to the middle of the left edge so that on a taller screen
+    /// it stays by the counter as the camera shows it.
+    /// </summary>
+    public static readonly UiPlace ReceiptPlace = UiPlace.Left(16f, -87f, 306f, 254f);
 
     private static readonly PanelStyle PictureBack = new(new Color(1f, 1f, 1f, 0.1f), 10f);
 

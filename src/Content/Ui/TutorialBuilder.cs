@@ -40,6 +40,10 @@ public static class TutorialBuilder
     public static TutorialParts Build(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas(CanvasName, 1280f, 720f, SortOrder, scene);
+
+        // As the camera keeps the till's width on a narrower screen, so do the hands: they point at
+        // places in the 16:9 frame, which then sits in the middle of a taller screen.
+        canvas.KeepWidthWhenNarrow = true;
         var root = canvas.Transform;
         var handler = canvas.SceneObject.AddComponent<TutorialHandler>();
 
@@ -150,9 +154,9 @@ public static class TutorialBuilder
     private static SceneObject Hands(Transform parent, string name, Vector2 from, Vector2 to, out AnimateHand animate)
     {
         var group = UiFactory.CreateRect(parent, name).Stretch();
-        var point1 = UiFactory.CreateRect(group.Transform, "Point1").Set(UiAnchor.TopLeft, from, Vector2.Zero);
-        var point2 = UiFactory.CreateRect(group.Transform, "Point2").Set(UiAnchor.TopLeft, to, Vector2.Zero);
-        var hand = UiKit.Panel(group.Transform, "Hand", Color.White, UiAnchor.TopLeft, from, new Vector2(HandSize, HandSize), 0f, HandArt.Fingertip);
+        var point1 = UiFactory.CreateRect(group.Transform, "Point1").Set(UiAnchor.MiddleLeft, FromMiddle(from), Vector2.Zero);
+        var point2 = UiFactory.CreateRect(group.Transform, "Point2").Set(UiAnchor.MiddleLeft, FromMiddle(to), Vector2.Zero);
+        var hand = UiKit.Panel(group.Transform, "Hand", Color.White, UiAnchor.MiddleLeft, FromMiddle(from), new Vector2(HandSize, HandSize), 0f, HandArt.Fingertip);
         hand.Sprite = HandArt.Hand;
         animate = hand.SceneObject.AddComponent<AnimateHand>();
         animate.Point1 = point1.Transform;
@@ -160,6 +164,9 @@ public static class TutorialBuilder
         group.SceneObject.SetActive(false);
         return group.SceneObject;
     }
+
+    /// <summary>A place in the 1280 × 720 frame, measured from the left edge's middle.</summary>
+    private static Vector2 FromMiddle(Vector2 place) => new(place.X, place.Y - 360f);
 
     private static (SceneObject Card, Button Close) ClosingCard(Transform parent)
     {

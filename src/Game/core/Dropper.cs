@@ -38,6 +38,13 @@ public class Dropper : AS.TriggerEvents
     public void DropObject(ItemDragable dragObject)
     {
         ArgumentNullException.ThrowIfNull(dragObject);
+        if (ReferenceEquals(dragObject.SceneObject, target))
+        {
+            // Awaited once. Releasing the belt's items switches their colliders back on inside this
+            // volume; a target kept past its drop would drop again there and stay locked on the belt.
+            target = null;
+        }
+
         dragObject.ReachedDestination(true);
         if (DropPositions.Length > 0)
         {

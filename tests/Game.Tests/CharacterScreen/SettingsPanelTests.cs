@@ -100,6 +100,32 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void Every_choices_tick_keeps_clear_of_its_label()
+    {
+        using var rig = new CharacterScreenRig(() => Prefs.SetInt("Quality", 1));
+        rig.Tap("SettingsButton");
+        var panel = SettingManager();
+        foreach (var tick in panel.TickImages.Concat(panel.SoundTickImages))
+        {
+            tick!.SetActive(true); // all shown at once, so each is laid out
+        }
+
+        rig.Host.Step(2);
+        var ui = rig.Host.Context.UI;
+        foreach (var name in new[] { "Quality0", "Quality1", "Quality2", "SoundOn", "SoundOff" })
+        {
+            var button = CharacterScreenRig.Button(name).SceneObject;
+            var label = button.GetComponentsInChildren<Text>().Single();
+            var tick = button.GetComponentsInChildren<Image>().Single(i => i.SceneObject.Name == "Tick");
+            var rect = label.GetComponent<RectTransform>()!;
+            var pixelsPerUnit = rect.ScreenRect.Width / rect.Rect.Width;
+            var textRight = rect.ScreenRect.Center.X + (ui.TextMeasurer.MeasureWidth(label.Value, label.FontSize, label.Bold) * 0.5f * pixelsPerUnit);
+            var gap = (ui.ScreenRectOf(tick).X - textRight) / pixelsPerUnit;
+            Assert.True(gap >= 8f, $"{name}: the tick starts {gap:0.0} units after its label");
+        }
+    }
+
+    [Fact]
     public void The_mute_buttons_only_act_from_the_other_end()
     {
         using var rig = new CharacterScreenRig(() => Prefs.SetInt("Quality", 1));

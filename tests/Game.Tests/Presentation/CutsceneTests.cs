@@ -148,8 +148,10 @@ public sealed class CutsceneTests
         Assert.Equal(model.Transform.Position, stage.Player.Transform.Position);
         Assert.Same(stage.Sweep, stage.Brain.ActiveVirtualCamera);
 
-        stage.Skip.OnClick.Invoke();
-        Assert.Equal(9.9f, stage.Director.Time, 3);
+        // Skip as a player does: a tap on the button. The release frame runs one more frame of the clip.
+        var skipAt = stage.World.Context.UI.ScreenRectOf(stage.Skip).Center;
+        stage.World.Host.Tap(skipAt.X, skipAt.Y);
+        Assert.InRange(stage.Director.Time, 9.9f, 9.95f);
         stage.World.Seconds(0.2f);
 
         Assert.Equal(["start", "end"], stage.Log);

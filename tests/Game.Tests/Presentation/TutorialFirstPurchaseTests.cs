@@ -126,8 +126,8 @@ public sealed class TutorialFirstPurchaseTests : IDisposable
 
     private static AnimateHand Hand(SceneObject hands) => hands.GetComponentInChildren<AnimateHand>(includeInactive: true)!;
 
-    /// <summary>A hand's end on the screen: the point's anchored position, which at 1280 × 720 is in screen pixels.</summary>
-    private static Vector2 End(Transform point) => point.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
+    /// <summary>A hand's end on the screen: where the point (a rect of no size) was laid out.</summary>
+    private static Vector2 End(Transform point) => point.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Min;
 
     private static Vector2 OnScreen(Vector3 world)
     {

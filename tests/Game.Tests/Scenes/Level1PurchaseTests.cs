@@ -1,4 +1,5 @@
 using System.Globalization;
+using Scanvara.Content.Autoplay;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Storage;
 using Scanvara.Engine.UI;
@@ -52,6 +53,27 @@ public sealed class Level1PurchaseTests
         till.Host.StepSeconds(3f);
         Assert.True(till.Counter.StartReputationSlider, "the till stopped serving when the last customer walked off");
         Assert.NotEmpty(till.Counter.itemDragables!);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    public void Any_unloaded_item_goes_onto_the_scanner_the_last_one_dropped_first(int seed)
+    {
+        using var till = new TillPlayer(seed);
+        var unloads = 0;
+        till.Counter.OnCounter.AddListener(() => unloads++);
+        var items = till.Unload();
+        till.WaitForShot(till.Shots.ScanItemsFocus!);
+        Assert.Equal(1, unloads);
+        Assert.All(items, i => Assert.True(!i.IsReached && i.collider!.Enabled, i.ItemName + " is still locked on the belt"));
+
+        // A player reaches for the item nearest the hand: the one just put down.
+        var last = items[^1];
+        Assert.True(TillScript.Run(till.Host, till.Hand.DragTo(last, till.ScannerZone.Transform.Position), 600));
+        till.Host.Step();
+        Assert.Same(last, till.Counter.currentItem);
+        Assert.Equal(last.ItemName, ShoppingUIManager.Instance!.ItemNameTxt!.Value);
     }
 
     [Fact]

@@ -209,13 +209,7 @@ public static class CharacterStageBuilder
         return obj;
     }
 
-    private static void Block(Transform parent, string name, PrimitiveShape shape, Color colour, Vector3 position, Vector3 scale)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = colour;
-    }
+    // The room and the podiums stand at the origin, so these places are the world's.
+    private static void Block(Transform parent, string name, PrimitiveShape shape, Color colour, Vector3 position, Vector3 scale) =>
+        Blocks.Part(parent, name, shape, colour, position, scale);
 }

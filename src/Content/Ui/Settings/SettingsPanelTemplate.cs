@@ -110,7 +110,8 @@ public static class SettingsPanelTemplate
             button.In().Picture("Icon", icon, UiPlace.Left(10f, 0f, 44f, 44f));
         }
 
-        var tick = button.In().Picture("Tick", UiArt.Check, UiPlace.Right(8f, 0f, 34f, 34f));
+        // Tucked into the right end so it keeps clear of the longest centred label ("Medium").
+        var tick = button.In().Picture("Tick", UiArt.Check, UiPlace.Right(4f, 0f, 30f, 30f));
         tick.SceneObject.SetActive(false);
         return (button, tick.SceneObject);
     }
