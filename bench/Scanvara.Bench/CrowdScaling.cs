@@ -25,7 +25,9 @@ public static class CrowdScaling
         ArgumentNullException.ThrowIfNull(sizes);
         ArgumentNullException.ThrowIfNull(footsteps);
         ArgumentNullException.ThrowIfNull(output);
-        output.WriteLine("customers  footsteps  median_ms  p99_ms  us_per_customer  bytes_per_frame  walking  steps");
+        // cpu_ms is the main thread's processor time per measured frame: steadier than the wall-clock
+        // median on a machine other work is also using.
+        output.WriteLine("customers  footsteps  median_ms  p99_ms  cpu_ms  us_per_customer  bytes_per_frame  walking  steps");
         foreach (var (n, steps) in sizes.SelectMany(n => footsteps.Select(f => (n, f))))
         {
             var bench = new CustomerStressBenchmark { Customers = n, Footsteps = steps };
@@ -38,15 +40,24 @@ public static class CrowdScaling
                     bench.Measure(60);
                 }
 
+                var cpuBefore = ThreadCpu();
                 var p = bench.Measure(MeasuredFrames);
+                var cpuMs = (ThreadCpu() - cpuBefore).TotalMilliseconds / MeasuredFrames;
                 output.WriteLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{n,9}  {(steps ? "on" : "off"),9}  {p.MedianMs,9:0.000}  {p.P99Ms,6:0.000}  {p.MedianMs * 1000.0 / n,15:0.0}  {p.BytesPerQuietFrame,15:0}  {bench.Walking(),7}  {bench.Steps(),5}"));
+                    $"{n,9}  {(steps ? "on" : "off"),9}  {p.MedianMs,9:0.000}  {p.P99Ms,6:0.000}  {cpuMs,6:0.000}  {p.MedianMs * 1000.0 / n,15:0.0}  {p.BytesPerQuietFrame,15:0}  {bench.Walking(),7}  {bench.Steps(),5}"));
             }
             finally
             {
                 bench.Release();
             }
         }
+    }
+
+    // The process's processor time: the crowd runs on this one thread, and the runtime's own threads idle meanwhile.
+    private static TimeSpan ThreadCpu()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 }
