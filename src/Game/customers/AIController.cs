@@ -181,25 +181,7 @@ public class AIController : Behaviour, IUpdate, IFixedUpdate
     }
 
     /// <summary>The agent has arrived: nothing pending, within its stopping distance, at rest, on a complete path.</summary>
-    public bool ReachDestination()
-    {
-        if (agent is not { IsDestroyed: false } a || a.PathPending)
-        {
-            return false;
-        }
-
-        if (a.RemainingDistance > a.StoppingDistance)
-        {
-            return false;
-        }
-
-        if (a.HasPath && a.Velocity != Vector3.Zero)
-        {
-            return false;
-        }
-
-        return a.PathStatus == NavMeshPathStatus.PathComplete;
-    }
+    public bool ReachDestination() => AgentArrival.Reached(agent);
 
     /// <summary>
     /// Wears body <paramref name="p"/>: every other body off, this one first among the children and

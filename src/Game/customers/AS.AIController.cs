@@ -107,25 +107,7 @@ public class AIController : Behaviour, IFixedUpdate
     }
 
     /// <summary>The agent has arrived: nothing pending, within its stopping distance, at rest, on a complete path.</summary>
-    public bool ReachDestination()
-    {
-        if (agent is not { IsDestroyed: false } a || a.PathPending)
-        {
-            return false;
-        }
-
-        if (a.RemainingDistance > a.StoppingDistance)
-        {
-            return false;
-        }
-
-        if (a.HasPath && a.Velocity != Vector3.Zero)
-        {
-            return false;
-        }
-
-        return a.PathStatus == NavMeshPathStatus.PathComplete;
-    }
+    public bool ReachDestination() => AgentArrival.Reached(agent);
 
     // Checks at once, then once a frame, until the scene has a game manager with a player.
     private IEnumerator FindPlayer()
