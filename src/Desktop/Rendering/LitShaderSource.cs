@@ -70,7 +70,7 @@ internal static class LitShaderSource
         in float fragFog;
         #if SHADOWS > 0
         in vec3 fragLight;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowStrength;
         uniform float shadowTexel;
         #endif
@@ -84,20 +84,21 @@ internal static class LitShaderSource
         out vec4 finalColor;
 
         #if SHADOWS > 0
-        // 0 in the light, 1 in full shadow; soft shadows take 3×3 samples round the point.
+        // 0 in the light, 1 in full shadow. The map compares for us: one lookup blends the four
+        // nearest texels' answers, so an edge is a one-texel ramp; soft shadows take four such
+        // lookups a texel apart (a ramp about three texels wide).
         float shadowAt(vec3 n, vec3 l)
         {
             vec3 p = fragLight;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            float bias = 0.0006 + 0.0015 * (1.0 - max(dot(n, l), 0.0));
+            float depth = p.z - (0.0006 + 0.0015 * (1.0 - max(dot(n, l), 0.0)));
             #if SHADOWS == 1
-            return p.z - bias > texture(shadowMap, p.xy).r ? 1.0 : 0.0;
+            return 1.0 - texture(shadowMap, vec3(p.xy, depth));
             #else
-            float s = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    s += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
-            return s / 9.0;
+            float t = shadowTexel;
+            float lit = texture(shadowMap, vec3(p.xy + vec2(-t, -t), depth)) + texture(shadowMap, vec3(p.xy + vec2(t, -t), depth))
+                + texture(shadowMap, vec3(p.xy + vec2(-t, t), depth)) + texture(shadowMap, vec3(p.xy + vec2(t, t), depth));
+            return 1.0 - (0.25 * lit);
             #endif
         }
         #endif

@@ -8,8 +8,9 @@ namespace Scanvara.Desktop.Rendering;
 
 /// <summary>
 /// The sun's shadows (on the levels that have them): the shapes near what the camera looks at are drawn
-/// from the light into a depth texture, which the lit shader compares against (soft-edged by
-/// sampling around each point on the levels that ask for it). Back faces are drawn into the map, so
+/// from the light into a depth texture, which answers the lit shader's lookups with the four nearest
+/// texels' comparisons blended (softer still, by four lookups round each point, on the levels that
+/// ask for it). Back faces are drawn into the map, so
 /// lit faces do not shadow themselves. The merged scenery's depth is kept between frames and only
 /// the moving casters are drawn each frame.
 /// </summary>
@@ -73,7 +74,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.EnableFramebuffer(framebuffer);
         depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsValid = Rlgl.FramebufferComplete(framebuffer);
+        IsValid = Rlgl.FramebufferComplete(framebuffer) && GlInfo.SetDepthCompare(depthTexture);
         Rlgl.DisableFramebuffer();
         if (IsValid && DepthCopy.Available)
         {
