@@ -75,6 +75,7 @@ internal static class LitShaderSource
         uniform float shadowTexel;
         #endif
         uniform vec4 colDiffuse;
+        // Unit length: normalised once a frame, not once a pixel.
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -86,11 +87,10 @@ internal static class LitShaderSource
         #if SHADOWS > 0
         // 0 in the light, 1 in full shadow. The map compares for us: one lookup blends the four
         // nearest texels' answers, so an edge is a one-texel ramp; soft shadows take four such
-        // lookups a texel apart (a ramp about three texels wide).
+        // lookups a texel apart (a ramp about three texels wide). Outside the map reads as lit.
         float shadowAt(vec3 n, vec3 l)
         {
             vec3 p = fragLight;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
             float depth = p.z - (0.0006 + 0.0015 * (1.0 - max(dot(n, l), 0.0)));
             #if SHADOWS == 1
             return 1.0 - texture(shadowMap, vec3(p.xy, depth));
@@ -107,7 +107,7 @@ internal static class LitShaderSource
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 l = normalize(-lightDir);
+            vec3 l = -lightDir;
             vec3 base = fragColor.rgb;
             float diffuse = max(dot(n, l), 0.0);
             #if SHADOWS > 0
