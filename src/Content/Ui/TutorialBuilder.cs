@@ -47,6 +47,13 @@ public static class TutorialBuilder
         var root = canvas.Transform;
         var handler = canvas.SceneObject.AddComponent<TutorialHandler>();
 
+        // Everything but the closing card, in a group a conversation can hide: a hint that comes up
+        // while the shop manager is talking waits, unseen, until she has finished.
+        var closingRoot = root;
+        var hintsRect = UiFactory.CreateRect(root, "Hints").Stretch();
+        var hints = hintsRect.SceneObject.AddComponent<CanvasGroup>();
+        root = hintsRect.Transform;
+
         var panel = UiFactory.CreateRect(root, "TutorialPanel").Stretch();
         handler.TutorialPanel = panel.SceneObject;
         handler.Intro1 = IntroCard(panel.Transform, "Intro1", "move1", -OffScreen, "Welcome to Scanvara Mart!", "You run the till today. Customers bring their carts to you, one at a time.");
@@ -66,13 +73,14 @@ public static class TutorialBuilder
         handler.Intro5ForCash = Card(root, "Intro5ForCash", UiAnchor.TopCenter, new Vector2(-15f, 92f), new Vector2(540f, 96f), "Add up the prices on the receipt, key the total, then press =.");
         handler.CashHands = Hands(root, "CashHands", ReceiptSpot, EqualsKeySpot, out var cashHand);
 
-        var (last, close) = ClosingCard(root);
+        var (last, close) = ClosingCard(closingRoot);
         handler.Lastintro = last;
 
         return new TutorialParts
         {
             Canvas = canvas,
             Handler = handler,
+            Hints = hints,
             CloseButton = close,
             DragHand = dragHand,
             ScanHand = scanHand,
