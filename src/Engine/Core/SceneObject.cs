@@ -11,6 +11,9 @@ public sealed class SceneObject : EngineObject
     internal readonly List<Component> ComponentList = new();
     private bool activeSelf = true;
 
+    /// <summary>Counts changes to the component list, for caches of what the object's components do.</summary>
+    internal int ComponentChanges { get; set; }
+
     /// <summary>Creates an object at the root of the context's active scene.</summary>
     public SceneObject(string name = "SceneObject")
         : this(name, (EngineContext.Current ?? throw new InvalidOperationException("no engine context")).Scenes.ActiveScene)
@@ -143,6 +146,7 @@ public sealed class SceneObject : EngineObject
         ArgumentNullException.ThrowIfNull(c);
         c.Attach(this);
         ComponentList.Add(c);
+        ComponentChanges++;
         if (Scene is { IsLive: true } && CreationDone)
         {
             c.OnAttachedInternal();
