@@ -38,10 +38,10 @@ public static class TutorialBuilder
 
     /// <summary>
     /// Where the hint cards sit, up from the bottom edge: above the banner strip the native side
-    /// may show there (40 high on a 1280 × 720 canvas; a square window draws it a third larger
-    /// than this canvas, which keeps its width).
+    /// may show there. This canvas keeps its width, so a square window draws it smaller than the
+    /// banner's (by a quarter): the cards keep that much more room.
     /// </summary>
-    private static readonly Vector2 BottomCard = new(0f, -60f);
+    private static readonly Vector2 BottomCard = new(0f, -(BannerSpace.Height * 4f / 3f) - BannerSpace.Gap);
 
     private static readonly Vector2 HintSize = new(700f, 84f);
     private const float OffScreen = 1000f;

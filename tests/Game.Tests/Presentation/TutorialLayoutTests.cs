@@ -5,7 +5,7 @@ using Scanvara.Game.Tests.Scenes;
 
 namespace Scanvara.Game.Tests.Presentation;
 
-/// <summary>The tutorial's hint cards keep clear of the goal badge, the till screen and the keypad, on every window shape and UI scale.</summary>
+/// <summary>The tutorial's hint cards keep clear of the goal badge, the till screen, the keypad and the banner strip, on every window shape and UI scale.</summary>
 [Collection("Engine")]
 public sealed class TutorialLayoutTests : IDisposable
 {
@@ -69,6 +69,14 @@ public sealed class TutorialLayoutTests : IDisposable
                 if (rect.X < 0f || rect.Y < 0f || rect.XMax > w || rect.YMax > h)
                 {
                     problems.Add($"{card.Name} at {w}x{h}, UI scale {scale}: {rect} is off the screen");
+                }
+
+                // The banner strip the native side may show along the bottom edge (480 wide, on a canvas fitting width and height alike).
+                var fit = MathF.Sqrt(w / 1280f * (h / 720f));
+                var banner = new UiRect((w - (480f * fit)) * 0.5f, h - (BannerSpace.Height * fit), 480f * fit, BannerSpace.Height * fit);
+                if (Overlap(rect, banner))
+                {
+                    problems.Add($"{card.Name} at {w}x{h}, UI scale {scale}: {rect} covers the banner strip {banner}");
                 }
 
                 foreach (var kept in SceneObject.FindAll<RectTransform>().Where(r => Kept.Contains(r.Name) && r.IsLaidOut && r.SceneObject.ActiveInHierarchy))
