@@ -18,6 +18,9 @@ public sealed class SceneObject : EngineObject
     private bool activeInHierarchy;
     private int activeKnownAt = -1;
 
+    /// <summary>Counts changes to the component list, for caches of what the object's components do.</summary>
+    internal int ComponentChanges { get; set; }
+
     /// <summary>Creates an object at the root of the context's active scene.</summary>
     public SceneObject(string name = "SceneObject")
         : this(name, (EngineContext.Current ?? throw new InvalidOperationException("no engine context")).Scenes.ActiveScene)
@@ -157,6 +160,7 @@ public sealed class SceneObject : EngineObject
         ArgumentNullException.ThrowIfNull(c);
         c.Attach(this);
         ComponentList.Add(c);
+        ComponentChanges++;
         if (Scene is { IsLive: true } && CreationDone)
         {
             c.OnAttachedInternal();
