@@ -7,7 +7,10 @@ using Scanvara.Engine.UI;
 
 namespace Scanvara.Content.FrontEnd;
 
-/// <summary>The mission choice: one card per mission with its goal and reward; Back (or Esc) returns to the menu.</summary>
+/// <summary>
+/// The mission choice: one card per mission with its goal and reward, locked (a padlock, "Complete
+/// mission N first") until the mission before it is completed; Back (or Esc) returns to the menu.
+/// </summary>
 public static class ModeSelectionScene
 {
     public const string Name = "ModeSelection";
@@ -38,9 +41,18 @@ public static class ModeSelectionScene
             c.Label("Detail", entries[i].BigCarts ? "Big carts!" : entries[i].Drain > Level1Scene.ReputationDecreaseAmount ? "Impatient customers" : "A calm shift", FrontEndStyles.Small, UiPlace.TopCenter(0f, 160f, width - 30f, 30f));
             c.Picture("Coin", Pictures.UiArt.Coin, UiPlace.BottomCenter(-60f, 30f, 50f, 50f));
             c.Label("Reward", "$" + entries[i].Reward.ToString(CultureInfo.InvariantCulture), FrontEndStyles.Figure with { Color = UiPalette.Ink }, UiPlace.BottomCenter(40f, 30f, 140f, 50f));
+            // Shown over the card until the mission before it is completed.
+            var cover = c.Panel("Locked", new PanelStyle(new Color(0.9f, 0.9f, 0.88f, 0.94f), 26f), UiPlace.Fill());
+            var lockIn = cover.In();
+            lockIn.Picture("Padlock", Pictures.ScreenArt.Padlock, UiPlace.Center(0f, -30f, 96f, 96f));
+            lockIn.Label("Why", LockedLine(i), FrontEndStyles.Tagline.Sized(24f) with { Color = UiPalette.Ink }, UiPlace.Center(0f, 70f, width - 30f, 70f));
+            cover.SceneObject.SetActive(false);
+
             var pick = card.SceneObject.AddComponent<MissionPick>();
             pick.Screen = modes;
             pick.LevelIndex = i;
+            pick.Card = card;
+            pick.LockCover = cover.SceneObject;
             card.OnClick.AddPersistent(pick, static p => p.Pick());
         }
 
@@ -50,4 +62,8 @@ public static class ModeSelectionScene
         modes.LoadingPanel = LoadingPanelBuilder.Build(scene);
         return modes;
     }
+
+    /// <summary>What a locked card says: the mission to complete first.</summary>
+    public static string LockedLine(int levelIndex) =>
+        "Complete mission " + levelIndex.ToString(CultureInfo.InvariantCulture) + " first";
 }

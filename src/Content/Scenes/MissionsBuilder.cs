@@ -58,6 +58,12 @@ public static class MissionsBuilder
         }
 
         manager.Activity = data;
+        for (var i = 0; i < missions.Count; i++)
+        {
+            var index = data[i].LevelIndex;
+            missions[i].OnComplete.AddPersistent(manager, m => MissionsProgress.Completed(m, index));
+        }
+
         var order = obj.AddComponent<MissionsOrder>();
         order.LevelIndices = [.. data.Select(d => d.LevelIndex)];
         results.CompleteButton.OnClick.AddPersistent(order, static o => o.Next());

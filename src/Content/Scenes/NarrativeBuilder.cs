@@ -29,6 +29,7 @@ public static class NarrativeBuilder
         dialogue.dialogueText = ui.Line;
         dialogue.DialogueBox = ui.DialogueBox;
         dialogue.SkipButton = ui.DialogueSkip;
+        dialogue.QuietGroups = [missions.Tutorial.Hints];
         ui.DialogueSkip.OnClick.AddPersistent(dialogue, static d => d.SkipDialogue());
         ui.NextCatcher.OnClick.AddPersistent(dialogue, static d => d.DisplayNextSentence());
 

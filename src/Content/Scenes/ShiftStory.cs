@@ -8,13 +8,21 @@ namespace Scanvara.Content.Scenes;
 /// <summary>
 /// What a shift's start tells the player, in order: the intro cut-scene (the first shift ever,
 /// once — its flag is a preference), then the shop manager's word about this mission's goal,
-/// then the tutorial's opening cards. Unattended runs (headless, tests, the bot) skip straight
+/// then the tutorial's opening cards. Each mission's briefing is heard once on an installation (a
+/// "Try again" or a later go at the same mission starts with the cards; the player can still walk
+/// up to the manager and ask). Unattended runs (headless, tests, the bot) skip straight
 /// to the cards, as the shift always started before.
 /// </summary>
 public sealed class ShiftStory : Behaviour
 {
     /// <summary>Preference int, default 0: 1 once the intro cut-scene has started on this installation.</summary>
     public const string IntroKey = "IntroSeen";
+
+    /// <summary>
+    /// Preference int per mission, default 0: 1 once that mission's briefing has started. The key
+    /// is this prefix and the mission's number from 1 ("Briefed.1").
+    /// </summary>
+    public const string BriefedKeyPrefix = "Briefed.";
 
     /// <summary>Seconds between the shift's start (or the intro's end) and the manager's first line.</summary>
     public const float BriefingDelay = 0.6f;
@@ -67,9 +75,19 @@ public sealed class ShiftStory : Behaviour
         }
     }
 
+    /// <summary>The preference key that marks mission <paramref name="index"/>'s briefing as heard.</summary>
+    public static string BriefedKey(int index) => BriefedKeyPrefix + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private void Brief()
     {
         StopAllRoutines();
+        if (Current() is not null && Prefs.GetInt(BriefedKey(mission), 0) != 0)
+        {
+            // Heard before: on with the shift.
+            BriefingEnded();
+            return;
+        }
+
         StartRoutine(BriefSoon());
     }
 
@@ -78,6 +96,8 @@ public sealed class ShiftStory : Behaviour
         yield return new Wait(BriefingDelay);
         if (Current() is { } talk)
         {
+            // Stored as it starts: leaving mid-way does not replay it either.
+            Prefs.SetInt(BriefedKey(mission), 1);
             talk.TriggerDialogue();
         }
         else

@@ -10,6 +10,9 @@ public sealed class TutorialParts
 
     public required TutorialHandler Handler { get; init; }
 
+    /// <summary>The opening cards, hint cards and hands (all but the closing card): hidden while a conversation is on screen.</summary>
+    public required CanvasGroup Hints { get; init; }
+
     /// <summary>The closing card's button; the scene binds it to restore normal speed.</summary>
     public required Button CloseButton { get; init; }
 

@@ -90,6 +90,7 @@ internal static class Cloner
                 ?? throw new InvalidOperationException($"{c.GetType().Name} has no parameterless constructor"));
             clone.Attach(dst);
             dst.ComponentList.Add(clone);
+            dst.ComponentChanges++;
             if (c is Behaviour cb)
             {
                 ((Behaviour)clone).SetEnabledSilently(cb.Enabled);

@@ -91,6 +91,7 @@ public sealed class Destroyer
                     case Component c:
                         DestroyComponent(c);
                         c.SceneObject.ComponentList.Remove(c);
+                        c.SceneObject.ComponentChanges++;
                         break;
                 }
             }

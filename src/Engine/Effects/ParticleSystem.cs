@@ -71,6 +71,7 @@ public sealed class ParticleSystem : Behaviour
     public float OrientedLength = 1f;
 
     private Particle[] pool = [];
+    private int[] oldest = [];
     private int count;
     private bool playing;
     private bool burstPending;
@@ -235,13 +236,21 @@ public sealed class ParticleSystem : Behaviour
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;
         var scalar = (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
+        var recycled = 0;
+        var looked = false;
         for (var i = 0; i < n && (count < pool.Length || RecycleOldest); i++)
         {
+            if (count == pool.Length && !looked)
+            {
+                recycled = OldestSlots(n - i);
+                looked = true;
+            }
+
             StartPoint(rng, origin, rotation, scalar, out var position, out var direction);
             var size = (overrides.Size ?? StartSize.Pick(rng)) * (overrides.Size is null ? scalar : 1f);
             var color = overrides.Color ?? StartColor;
             var lifetime = overrides.Lifetime ?? StartLifetime.Pick(rng);
-            var slot = count < pool.Length ? count++ : OldestSlot();
+            var slot = count < pool.Length ? count++ : recycled > 0 ? oldest[--recycled] : OldestSlot();
             pool[slot] = new Particle
             {
                 Position = overrides.Position ?? position,
@@ -255,6 +264,63 @@ public sealed class ParticleSystem : Behaviour
                 Lifetime = lifetime > 1e-4f ? lifetime : 1e-4f,
             };
         }
+    }
+
+    /// <summary>
+    /// The slots of the <paramref name="n"/> oldest particles into <see cref="oldest"/>, the oldest
+    /// last (of equal ages, the lower slot counts as older), in one look over the pool: a burst
+    /// into a full pool takes the slots that one look per particle would give it. Returns how
+    /// many were found, or 0 when that would not hold (a particle emitted since the pool last aged
+    /// is as young as the burst's own, and one look per particle decides).
+    /// </summary>
+    private int OldestSlots(int n)
+    {
+        n = Math.Min(n, count);
+        if (n <= 1)
+        {
+            return 0;
+        }
+
+        if (oldest.Length < n)
+        {
+            oldest = new int[Math.Max(n, oldest.Length * 2)];
+        }
+
+        // oldest[0..found) runs from the youngest kept to the oldest.
+        var found = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var age = pool[i].Age;
+            int j;
+            if (found < n)
+            {
+                // Kept ones of this age or older lie above it (their slots are lower).
+                j = found++;
+                while (j > 0 && pool[oldest[j - 1]].Age >= age)
+                {
+                    oldest[j] = oldest[j - 1];
+                    j--;
+                }
+            }
+            else if (age > pool[oldest[0]].Age)
+            {
+                // The youngest kept drops out; the younger ones move down below this one.
+                j = 0;
+                while (j + 1 < n && pool[oldest[j + 1]].Age < age)
+                {
+                    oldest[j] = oldest[j + 1];
+                    j++;
+                }
+            }
+            else
+            {
+                continue;
+            }
+
+            oldest[j] = i;
+        }
+
+        return pool[oldest[0]].Age > 0f ? n : 0;
     }
 
     private int OldestSlot()

@@ -97,6 +97,12 @@ public abstract class Collider : Component
     /// <summary>Per-step scratch: the body found at the start of the step.</summary>
     internal Rigidbody? StepBody { get; set; }
 
+    /// <summary>The object's <see cref="SceneObject.ComponentChanges"/> when the trigger tracker last looked for stay listeners on it.</summary>
+    internal int StayListenersSeen { get; set; } = -1;
+
+    /// <summary>Whether a component of the object listened for stays then.</summary>
+    internal bool StayListenersFound { get; set; }
+
     private Rigidbody? cachedBody;
     private int cachedParents = -1;
     private int cachedBodies = -1;

@@ -155,7 +155,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        overlaps.Sort(PairOrder.Compare);
+        overlaps.Sort(PairOrder.Comparison);
         triggers.Deliver(overlaps);
     }
 

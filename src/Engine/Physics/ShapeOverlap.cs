@@ -33,6 +33,14 @@ internal static class ShapeOverlap
 
     private static bool BoxRound(in WorldShape box, in WorldShape round)
     {
+        if (round.P0 == round.P1)
+        {
+            // A sphere (a foot on the floor, most pairs of a crowd): the nearest point of the box is the centre clamped into it.
+            var local = box.ToLocal(round.P0);
+            var outside = local - Vector3.Clamp(local, -box.HalfExtents, box.HalfExtents);
+            return outside.LengthSquared() <= round.Radius * round.Radius;
+        }
+
         var d2 = Geometry.SegmentBoxLocal(box.ToLocal(round.P0), box.ToLocal(round.P1), box.HalfExtents, out _, out _);
         return d2 <= round.Radius * round.Radius;
     }

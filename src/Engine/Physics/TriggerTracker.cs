@@ -7,13 +7,23 @@ namespace Scanvara.Engine.Physics;
 /// exit calls, in creation order. A collider that is disabled, deactivated or destroyed ends its
 /// pairs at once; their exit calls go out at the end of the running step or in the next one.
 /// </summary>
+/// <remarks>
+/// The touching pairs are kept in creation order, the order the step's overlaps come in, so one
+/// walk along both lists tells which pairs began, went on or ended: no set of pairs to hash (a
+/// crowd's feet on the floor are hundreds of pairs each step).
+/// </remarks>
 internal sealed class TriggerTracker
 {
-    private readonly HashSet<ColliderPair> touching = new();
-    private readonly List<ColliderPair> touchingOrder = new();
-    private readonly HashSet<ColliderPair> overlapping = new();
     private readonly List<ColliderPair> pendingExits = new();
-    private readonly List<ColliderPair> scratch = new();
+
+    // The pairs touching after the last step, in creation order; a pair whose exit was sent or
+    // queued is no longer live. While a step's calls go out, the pairs carried on or begun so far
+    // gather in the second list, which then takes the first's place.
+    private Entry[] touching = new Entry[64];
+    private int touchingCount;
+    private Entry[] next = new Entry[64];
+    private int nextCount;
+    private int live;
 
     // Behaviour types that override OnTriggerStay; filled as types are met.
     private static readonly Dictionary<Type, bool> StayListeners = new();
@@ -25,19 +35,13 @@ internal sealed class TriggerTracker
         Exit,
     }
 
-    public int TouchingCount => touching.Count;
+    public int TouchingCount => live;
 
     /// <summary>Ends every touching pair of <paramref name="c"/>; the exits are queued.</summary>
     public void ColliderLeft(Collider c)
     {
-        for (var i = 0; i < touchingOrder.Count; i++)
-        {
-            var p = touchingOrder[i];
-            if (p.Contains(c) && touching.Remove(p))
-            {
-                pendingExits.Add(p);
-            }
-        }
+        End(touching, touchingCount, c);
+        End(next, nextCount, c);
     }
 
     /// <summary>Delivers one step's calls; <paramref name="overlaps"/> is sorted by creation order.</summary>
@@ -45,53 +49,116 @@ internal sealed class TriggerTracker
     {
         DeliverPendingExits();
 
-        overlapping.Clear();
-        for (var i = 0; i < overlaps.Count; i++)
+        // Pairs touching before and not overlapping now end. Exit calls may end further pairs
+        // (marked, and queued for the end of the step); the lists themselves do not move here.
+        var j = 0;
+        for (var i = 0; i < touchingCount; i++)
         {
-            overlapping.Add(overlaps[i]);
-        }
-
-        scratch.Clear();
-        scratch.AddRange(touchingOrder);
-        for (var i = 0; i < scratch.Count; i++)
-        {
-            var p = scratch[i];
-            if (!overlapping.Contains(p) && touching.Remove(p))
-            {
-                Send(p, Phase.Exit);
-            }
-        }
-
-        for (var i = 0; i < overlaps.Count; i++)
-        {
-            var p = overlaps[i];
-            if (!p.First.Participates || !p.Second.Participates)
+            if (!touching[i].Live)
             {
                 continue;
             }
 
-            if (touching.Contains(p))
+            var p = touching[i].Pair;
+            while (j < overlaps.Count && PairOrder.Compare(overlaps[j], p) < 0)
             {
-                Send(p, Phase.Stay);
+                j++;
+            }
+
+            if (j < overlaps.Count && overlaps[j].Equals(p))
+            {
+                continue;
+            }
+
+            touching[i].Live = false;
+            live--;
+            Send(p, Phase.Exit);
+        }
+
+        // The overlaps in order: a pair still live from before stays, any other begins.
+        nextCount = 0;
+        var k = 0;
+        for (var i = 0; i < overlaps.Count; i++)
+        {
+            var p = overlaps[i];
+            if (!p.First.Participates || !p.Second.Participates || (i > 0 && overlaps[i - 1].Equals(p)))
+            {
+                continue;
+            }
+
+            while (k < touchingCount && PairOrder.Compare(touching[k].Pair, p) < 0)
+            {
+                k++;
+            }
+
+            var stays = k < touchingCount && touching[k].Live && touching[k].Pair.Equals(p);
+            if (stays)
+            {
+                // Carried over to the new list: the same live pair, not an exit.
+                touching[k].Live = false;
             }
             else
             {
-                touching.Add(p);
-                touchingOrder.Add(p);
-                Send(p, Phase.Enter);
+                live++;
+            }
+
+            Append(p);
+            Send(p, stays ? Phase.Stay : Phase.Enter);
+        }
+
+        // A pair left live in the old list was neither ended nor carried over (its collider
+        // stopped without saying so): it ends with the others queued.
+        for (var i = 0; i < touchingCount; i++)
+        {
+            if (touching[i].Live)
+            {
+                touching[i].Live = false;
+                live--;
+                pendingExits.Add(touching[i].Pair);
             }
         }
 
-        touchingOrder.Clear();
-        for (var i = 0; i < overlaps.Count; i++)
+        // The new list, without the pairs ended by this step's calls, takes the old one's place
+        // (the old one is cleared so that it holds on to no collider).
+        var oldCount = touchingCount;
+        (touching, next) = (next, touching);
+        touchingCount = 0;
+        for (var i = 0; i < nextCount; i++)
         {
-            if (touching.Contains(overlaps[i]))
+            if (touching[i].Live)
             {
-                touchingOrder.Add(overlaps[i]);
+                touching[touchingCount++] = touching[i];
             }
         }
+
+        Array.Clear(touching, touchingCount, nextCount - touchingCount);
+        Array.Clear(next, 0, oldCount);
+        nextCount = 0;
 
         DeliverPendingExits();
+    }
+
+    private void End(Entry[] entries, int count, Collider c)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (entries[i].Live && entries[i].Pair.Contains(c))
+            {
+                entries[i].Live = false;
+                live--;
+                pendingExits.Add(entries[i].Pair);
+            }
+        }
+    }
+
+    private void Append(ColliderPair p)
+    {
+        if (nextCount == next.Length)
+        {
+            Array.Resize(ref next, next.Length * 2);
+        }
+
+        next[nextCount++] = new Entry(p);
     }
 
     private void DeliverPendingExits()
@@ -118,7 +185,7 @@ internal sealed class TriggerTracker
         var obj = self.SceneObject;
 
         // Most touching pairs are feet resting on the floor: no one on either side listens for stays.
-        if (phase == Phase.Stay && !AnyStayListener(obj))
+        if (phase == Phase.Stay && !AnyStayListener(self, obj))
         {
             return;
         }
@@ -159,18 +226,24 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static bool AnyStayListener(SceneObject obj)
+    /// <summary>Whether a component of the collider's object listens for stays; looked at again only after its components changed.</summary>
+    private static bool AnyStayListener(Collider self, SceneObject obj)
     {
-        var list = obj.ComponentList;
-        for (var i = 0; i < list.Count; i++)
+        if (self.StayListenersSeen == obj.ComponentChanges)
         {
-            if (list[i] is Behaviour b && ListensForStay(b.GetType()))
-            {
-                return true;
-            }
+            return self.StayListenersFound;
         }
 
-        return false;
+        var found = false;
+        var list = obj.ComponentList;
+        for (var i = 0; i < list.Count && !found; i++)
+        {
+            found = list[i] is Behaviour b && ListensForStay(b.GetType());
+        }
+
+        self.StayListenersSeen = obj.ComponentChanges;
+        self.StayListenersFound = found;
+        return found;
     }
 
     private static bool ListensForStay(Type type)
@@ -183,5 +256,11 @@ internal sealed class TriggerTracker
         }
 
         return listens;
+    }
+
+    private struct Entry(ColliderPair pair)
+    {
+        public readonly ColliderPair Pair = pair;
+        public bool Live = true;
     }
 }

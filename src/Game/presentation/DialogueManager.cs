@@ -45,6 +45,13 @@ public class DialogueManager : InitialisedManager<DialogueManager>, IShiftHold
 
     public BlendDefinition BlendModeEnd = new();
 
+    /// <summary>
+    /// Groups that step aside while a conversation is on screen (the tutorial's cards and pointing
+    /// hands would otherwise sit over the speaker and the box): hidden and let the pointer through,
+    /// then shown again when it ends.
+    /// </summary>
+    public CanvasGroup[] QuietGroups = [];
+
     public static DialogueManager? Instance => LookedUpInstance;
 
     bool IShiftHold.HoldsShift => isDialoging;
@@ -121,6 +128,15 @@ public class DialogueManager : InitialisedManager<DialogueManager>, IShiftHold
         }
 
         (UI is { IsDestroyed: false } ? UI : UI = AS.UIManager.Instance)?.Focus(IsDialoging);
+        foreach (var group in QuietGroups)
+        {
+            if (group is { IsDestroyed: false })
+            {
+                group.Alpha = IsDialoging ? 0f : 1f;
+                group.BlocksRaycasts = !IsDialoging;
+            }
+        }
+
         if (DialogueBox is { IsDestroyed: false } box)
         {
             box.Complete();

@@ -34,7 +34,7 @@ public static class PreferenceKeys
     /// <summary>int, default 0: the level index of the activity the mission sequence starts with; nothing in the game writes it.</summary>
     public const string Activity = "Activity";
 
-    /// <summary>int, default 0: level number the mission unlock step compares; nothing in the game writes it.</summary>
+    /// <summary>int, default 0: level number the mission unlock step compares; a completed mission stores its level index here just before that step.</summary>
     public const string Level = "Level";
 
     /// <summary>int, default 0: highest unlocked level number; the mission unlock step adds 1 when "Level" equals it.</summary>

@@ -113,6 +113,33 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal([6f, 7f, 8f, 9f], xs);
     }
 
+    [Theory]
+    [InlineData(1, new[] { 1f, 2f, 3f, 4f, 10f })]
+    [InlineData(2, new[] { 2f, 3f, 4f, 10f, 10f })]
+    [InlineData(3, new[] { 3f, 4f, 10f, 10f, 10f })]
+    [InlineData(5, new[] { 10f, 10f, 10f, 10f, 10f })]
+    [InlineData(8, new[] { 10f, 10f, 10f, 10f, 10f })]
+    public void A_burst_into_a_full_recycling_pool_takes_the_slots_of_the_oldest_particles(int burst, float[] expected)
+    {
+        var ps = Burst(0, lifetime: 100f, playOnAwake: false);
+        ps.MaxParticles = 5;
+        ps.RecycleOldest = true;
+
+        // x = 1 and x = 2 come in the same frame: of two of one age, the first one in goes first.
+        foreach (var frame in new[] { new[] { 0f }, [1f, 2f], [3f], [4f] })
+        {
+            foreach (var x in frame)
+            {
+                ps.Emit(new ParticleEmitParams { Position = new Vector3(x, 0f, 0f), Velocity = Vector3.Zero }, 1);
+            }
+
+            host.Step();
+        }
+
+        ps.Emit(new ParticleEmitParams { Position = new Vector3(10f, 0f, 0f), Velocity = Vector3.Zero }, burst);
+        Assert.Equal(expected, ps.Particles.ToArray().Select(p => p.Position.X).Order().ToArray());
+    }
+
     [Fact]
     public void Particles_fly_under_gravity_and_fade_and_grow_toward_their_end_values()
     {

@@ -186,6 +186,52 @@ public sealed class TriggerEventTests
     }
 
     [Fact]
+    public void In_one_step_pairs_that_end_are_told_first_then_those_going_on_or_beginning_in_creation_order()
+    {
+        using var w = World();
+        var s = w.Context.Scenes.ActiveScene;
+        var a = Mover(s, "a", Vector3.Zero);
+        var b = Mover(s, "b", new Vector3(10f, 0f, 0f));
+        Mover(s, "c", new Vector3(0.4f, 0f, 0f));
+
+        // Made after the movers, so its pairs come after the first zone's.
+        Probe(Box(s, "zone2", new Vector3(10f, 0f, 0f), Vector3.One * 2f, trigger: true), "zone2");
+        w.Step();
+        Assert.Equal(["zone.Enter(a)", "a.Enter(zone)", "zone.Enter(c)", "c.Enter(zone)", "zone2.Enter(b)", "b.Enter(zone2)"], journal);
+        journal.Clear();
+
+        a.Transform.Position = new Vector3(10f, 0f, 0f);
+        b.Transform.Position = Vector3.Zero;
+        w.Step();
+        Assert.Equal(
+            ["zone.Exit(a)", "a.Exit(zone)", "zone2.Exit(b)", "b.Exit(zone2)", "zone.Enter(b)", "b.Enter(zone)", "zone.Stay(c)", "c.Stay(zone)", "zone2.Enter(a)", "a.Enter(zone2)"],
+            journal);
+        Assert.Equal(3, w.Context.Physics.TriggerPairCount);
+    }
+
+    [Fact]
+    public void Stays_are_heard_by_a_listener_added_to_a_touching_pair_and_no_longer_once_it_is_gone()
+    {
+        using var w = World();
+        var s = w.Context.Scenes.ActiveScene;
+        Box(s, "quiet", new Vector3(20f, 0f, 0f), Vector3.One * 2f, trigger: true);
+        var mover = Box(s, "mover", new Vector3(20f, 0f, 0f), Vector3.One, trigger: false);
+        mover.AddComponent<Rigidbody>().IsKinematic = true;
+        w.Step(2);
+        Assert.Empty(journal);
+
+        var probe = Probe(mover, "mover");
+        w.Step(2);
+        Assert.Equal(["mover.Stay(quiet)", "mover.Stay(quiet)"], journal);
+        journal.Clear();
+
+        SceneObject.Destroy(probe);
+        w.Step(2);
+        Assert.Empty(journal);
+        Assert.Equal(1, w.Context.Physics.TriggerPairCount);
+    }
+
+    [Fact]
     public void A_clone_keeps_its_collider_and_body_settings_and_raises_its_own_events()
     {
         using var w = World();

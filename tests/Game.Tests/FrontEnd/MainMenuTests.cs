@@ -158,6 +158,8 @@ public sealed class MainMenuTests
     public void A_mission_card_stores_the_mission_and_goes_through_the_loading_screen_into_the_shift()
     {
         using var world = new FrontEndWorld();
+        // The first mission has been completed.
+        world.Context.Prefs.SetInt(AS.ActivityManager.UnlockLevelKey, 1);
         world.Load(ModeSelectionScene.Name);
         world.Tap("Mission 2");
         world.WaitFor(LoadingMainSceneScene.Name, 6f);
@@ -166,6 +168,50 @@ public sealed class MainMenuTests
         Assert.Contains("load done", world.Host.LogLines);
         Scanvara.Game.Tests.Scenes.TillPlayer.WaitForShop(world.Host);
         Assert.Equal("Mission 2", AS.ActivityManager.Instance!.currentActivity!.Name);
+    }
+
+    [Theory]
+    [InlineData(null, null, 1)]
+    [InlineData(1, null, 2)]
+    [InlineData(2, 0, 3)]
+    [InlineData(0, 2, 3)]
+    public void A_mission_is_locked_until_the_one_before_it_is_completed_and_a_locked_card_takes_no_press(int? unlocked, int? activity, int open)
+    {
+        using var world = new FrontEndWorld();
+        if (unlocked is { } u)
+        {
+            world.Context.Prefs.SetInt(AS.ActivityManager.UnlockLevelKey, u);
+        }
+
+        if (activity is { } a)
+        {
+            world.Context.Prefs.SetInt(AS.ActivityManager.ActivityKey, a);
+        }
+
+        world.Load(ModeSelectionScene.Name);
+        var cards = SceneObject.FindAll<MissionPick>().OrderBy(p => p.LevelIndex).ToList();
+        Assert.Equal(3, cards.Count);
+        foreach (var card in cards)
+        {
+            var locked = card.LevelIndex >= open;
+            var cover = card.Transform.Find("Locked")!.SceneObject;
+            Assert.Equal(locked, cover.ActiveInHierarchy);
+            Assert.Equal(!locked, card.Card!.IsInteractable);
+            if (locked)
+            {
+                Assert.Equal("Complete mission " + card.LevelIndex + " first", cover.Transform.Find("Why")!.SceneObject.GetComponent<Text>()!.Value);
+            }
+        }
+
+        if (open < cards.Count)
+        {
+            var before = world.Context.Prefs.GetInt(AS.ActivityManager.ActivityKey);
+            var at = world.Context.UI.CenterOf(cards[open].Card!);
+            world.Host.Tap(at.X, at.Y);
+            world.Host.StepSeconds(4f);
+            Assert.Equal(ModeSelectionScene.Name, world.Scene);
+            Assert.Equal(before, world.Context.Prefs.GetInt(AS.ActivityManager.ActivityKey));
+        }
     }
 
     [Theory]

@@ -66,7 +66,9 @@ public sealed class Level1MissionsTests : IDisposable
         Assert.Equal("Mission 1", AS.ActivityManager.Instance!.currentActivity!.Name);
         Assert.Equal(1f, host.Context.Clock.TimeScale);
 
+        // Completing the first mission again opens nothing more.
         AS.ActivityManager.Instance.currentActivity.ActivityComplete();
+        Assert.Equal(1, host.Context.Prefs.GetInt(AS.ActivityManager.UnlockLevelKey));
         Press(ResultPanelsBuilder.NextLabel);
         Assert.Equal("Mission 2", AS.ActivityManager.Instance!.currentActivity!.Name);
         Assert.Equal(1, host.Context.Prefs.GetInt("Activity"));
@@ -85,6 +87,11 @@ public sealed class Level1MissionsTests : IDisposable
         host.StepSeconds(Goals[0].CompleteDelay + 0.1f);
         Assert.True(AS.UIManager.Instance!.MissionCompletePanel!.ActiveSelf);
         Assert.Equal(1, host.Context.Prefs.GetInt("Activity"));
+
+        // The mission choice opens the second mission, not yet the third.
+        Assert.Equal(1, host.Context.Prefs.GetInt(AS.ActivityManager.UnlockLevelKey));
+        Assert.True(MissionsProgress.IsOpen(1));
+        Assert.False(MissionsProgress.IsOpen(2));
 
         // The game closed on the complete panel: the next start offers the next mission.
         host.Dispose();

@@ -99,7 +99,8 @@ public sealed class Level1StoryTests : IDisposable
             first.StepSeconds(0.5f);
         }
 
-        using var host = Attended();
+        // The next shift plays the second mission, whose briefing has not been heard yet.
+        using var host = Attended(activity: 1);
         var parts = Parts();
         Assert.True(host.RunUntil(() => parts.Dialogue.isDialoging, 600), "the briefing never started");
         Assert.False(parts.Cutscenes.IsTimelinePlaying);
@@ -122,11 +123,37 @@ public sealed class Level1StoryTests : IDisposable
         host.Tap(at.X, at.Y);
         Assert.True(parts.Dialogue.isDialoging);
         Assert.False(button.SceneObject.ActiveSelf);
-        Assert.StartsWith("M", parts.Ui.Line.Value, StringComparison.Ordinal);
+        Assert.StartsWith("N", parts.Ui.Line.Value, StringComparison.Ordinal);
         host.StepSeconds(0.5f);
         var skip = host.Context.UI.CenterOf(parts.Ui.DialogueSkip);
         host.Tap(skip.X, skip.Y);
         Assert.False(parts.Dialogue.isDialoging);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_briefing_is_heard_once_so_a_new_go_at_the_same_mission_opens_without_the_welcome(int nextMission, bool briefed)
+    {
+        using (var first = Attended())
+        {
+            Assert.True(first.RunUntil(() => Parts().Cutscenes.IsTimelinePlaying, 600), "the intro never started");
+            first.PressKey(Key.Escape);
+            Assert.True(first.RunUntil(() => Parts().Dialogue.isDialoging, 120), "the briefing never started");
+            Assert.True(first.RunUntil(() => Parts().Ui.Line.Value.Contains("first shift", StringComparison.Ordinal), 200), "no welcome to the first shift");
+
+            // Left at her first line, as a player who quits or fails: "Try again" keeps the mission.
+        }
+
+        using var host = Attended(nextMission);
+        var parts = Parts();
+        Assert.Equal(briefed, host.RunUntil(() => parts.Dialogue.isDialoging, 600));
+        Assert.False(parts.Cutscenes.IsTimelinePlaying);
+        if (!briefed)
+        {
+            // The shift goes on at once: the player has the controls.
+            Assert.True(GameManager.Instance!.Controller!.CanControl);
+        }
     }
 
     private NarrativeParts? built;
@@ -134,10 +161,15 @@ public sealed class Level1StoryTests : IDisposable
     private NarrativeParts Parts() => built!;
 
     /// <summary>Level1 with somebody watching, on this test's data folder.</summary>
-    private HeadlessHost Attended()
+    private HeadlessHost Attended(int? activity = null)
     {
         var host = new HeadlessHost(dataDir, 5, GameContent.Install);
         host.Context.Services.Unattended = false;
+        if (activity is { } index)
+        {
+            Prefs.SetInt(AS.ActivityManager.ActivityKey, index);
+        }
+
         host.Context.Scenes.Register("Level1 watched", 300, s => built = Level1Scene.Build(s).Narrative);
         host.LoadScene("Level1 watched");
         host.Step();
