@@ -18,7 +18,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override WorldShape BuildShape(in Matrix4x4 m, Quaternion rotation)
+    internal override WorldShape BuildShape(in Matrix4x4 m)
     {
         // The largest axis scale: one square root of the largest squared length is the same number.
         var c = Vector3.Transform(Center, m);
