@@ -3,7 +3,6 @@ using Scanvara.Content.Environment;
 using Scanvara.Engine;
 using Scanvara.Engine.Animation;
 using Scanvara.Engine.Core;
-using Scanvara.Engine.IK;
 using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Physics;
 
@@ -99,7 +98,8 @@ public static class CustomerTemplate
     }
 
     // A body waits switched off; the spawner switches one on. Its animator only holds the avatar:
-    // the customer's own animator poses whichever body it wears.
+    // the customer's own animator poses whichever body it wears. The figure brings its own IK
+    // (hand goals, grounder, look-at): one of each, the ones the cart and the mover drive.
     private static Animator BuildBody(Transform root, int index, FigureLook look)
     {
         var o = new SceneObject("Body " + index, root);
@@ -108,8 +108,6 @@ public static class CustomerTemplate
         var holder = o.AddComponent<Animator>();
         holder.Avatar = avatar;
         holder.Enabled = false;
-        o.AddComponent<FullBodyBipedIK>();
-        o.AddComponent<GrounderIK>().Layers = ShopLayers.GroundMask;
         o.SetActive(false);
         return holder;
     }

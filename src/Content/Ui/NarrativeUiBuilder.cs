@@ -20,7 +20,8 @@ public static class NarrativeUiBuilder
     public const float Slide = 0.3f;
 
     private const float BoxHeight = 178f;
-    private const float BoxBottom = 26f;
+    // Above the banner strip the native side may show along the bottom edge.
+    private const float BoxBottom = BannerSpace.Clear;
     private const float BarHeight = 64f;
 
     // Below the bottom edge, out of sight.

@@ -35,6 +35,15 @@ public static class TutorialBuilder
     public static readonly Vector2 EqualsKeySpot = new(1094f, 587f);
 
     private const float CardY = 190f;
+
+    /// <summary>
+    /// Where the hint cards sit, up from the bottom edge: above the banner strip the native side
+    /// may show there. This canvas keeps its width, so a square window draws it smaller than the
+    /// banner's (by a quarter): the cards keep that much more room.
+    /// </summary>
+    private static readonly Vector2 BottomCard = new(0f, -(BannerSpace.Height * 4f / 3f) - BannerSpace.Gap);
+
+    private static readonly Vector2 HintSize = new(700f, 84f);
     private const float OffScreen = 1000f;
 
     public static TutorialParts Build(Scene scene)
@@ -60,17 +69,19 @@ public static class TutorialBuilder
         handler.Intro2 = IntroCard(panel.Transform, "Intro2", "move2", OffScreen, "Keep them happy", "The reputation bar drains while a customer waits. Serve quickly and get every total right!");
         panel.SceneObject.SetActive(false);
 
-        handler.Intro3ToDrag = Card(root, "Intro3ToDrag", UiAnchor.BottomCenter, new Vector2(0f, -36f), new Vector2(700f, 84f), "Drag every item from the cart onto the belt.");
+        handler.Intro3ToDrag = Card(root, "Intro3ToDrag", UiAnchor.BottomCenter, BottomCard, HintSize, "Drag every item from the cart onto the belt.");
         handler.DragHands = Hands(root, "DragHands", CartSpot, BeltSpot, out var dragHand);
 
-        handler.SliderIntro = Card(root, "SliderIntro", UiAnchor.TopCenter, new Vector2(0f, 92f), new Vector2(660f, 96f), "All on the belt! Be quick: the reputation bar at the top drains while the customer waits.");
+        // The hint cards sit low in the frame: the goal badge (top left) and the till screen (top
+        // right) grow with the UI scale and leave no room between them at the top.
+        handler.SliderIntro = Card(root, "SliderIntro", UiAnchor.BottomCenter, BottomCard, HintSize, "All on the belt! Be quick: the reputation bar at the top drains while the customer waits.");
         handler.SliderIntro.AddComponent<AutoHide>().Seconds = SliderSeconds;
 
-        handler.Intro4ToScan = Card(root, "Intro4ToScan", UiAnchor.BottomCenter, new Vector2(0f, -36f), new Vector2(700f, 84f), "Drag each item onto the scanner and wait for its red bar to fill.");
+        handler.Intro4ToScan = Card(root, "Intro4ToScan", UiAnchor.BottomCenter, BottomCard, HintSize, "Drag each item onto the scanner and wait for its red bar to fill.");
         handler.ScanHands = Hands(root, "ScanHands", BeltScanSpot, ScannerSpot, out var scanHand);
 
-        // Between the receipt on the left and the keypad on the right.
-        handler.Intro5ForCash = Card(root, "Intro5ForCash", UiAnchor.TopCenter, new Vector2(-15f, 92f), new Vector2(540f, 96f), "Add up the prices on the receipt, key the total, then press =.");
+        // Under the receipt, clear of the keypad on the right.
+        handler.Intro5ForCash = Card(root, "Intro5ForCash", UiAnchor.BottomLeft, new Vector2(24f, BottomCard.Y), new Vector2(540f, HintSize.Y), "Add up the prices on the receipt, key the total, then press =.");
         handler.CashHands = Hands(root, "CashHands", ReceiptSpot, EqualsKeySpot, out var cashHand);
 
         var (last, close) = ClosingCard(closingRoot);

@@ -6,7 +6,8 @@ namespace Scanvara.Content.Ui;
 
 /// <summary>
 /// The player's UI scale for the HUD and the till (screen and keypad): the float preference
-/// "UiScale", 1 when absent or stored as 0; values outside the canvas's range are clamped.
+/// "UiScale", 1 when absent or stored as 0; values outside the canvas's range are clamped. The
+/// till's parts take it up to <see cref="TillMaxScale"/>.
 /// </summary>
 public static class UiScaleSetting
 {
@@ -35,13 +36,22 @@ public static class UiScaleSetting
         return kept;
     }
 
-    public static void Apply(params Canvas[] canvases)
+    /// <summary>
+    /// The largest scale the till's screen and keypad take. They are made to fill the room the
+    /// till's shots leave (the receipt ends a few pixels short of the bagging tray), so any larger
+    /// and they would cover the belt, the scanner or the tray: a larger setting grows the HUD only.
+    /// </summary>
+    public const float TillMaxScale = 1f;
+
+    /// <summary>The stored scale on the HUD's canvas and, up to <see cref="TillMaxScale"/>, on the till's.</summary>
+    public static void Apply(Canvas hud, Canvas till) => Apply(Value, hud, till);
+
+    /// <summary><paramref name="scale"/> on the HUD's canvas and, up to <see cref="TillMaxScale"/>, on the till's.</summary>
+    public static void Apply(float scale, Canvas hud, Canvas till)
     {
-        ArgumentNullException.ThrowIfNull(canvases);
-        var scale = Value;
-        foreach (var canvas in canvases)
-        {
-            canvas.UiScale = scale;
-        }
+        ArgumentNullException.ThrowIfNull(hud);
+        ArgumentNullException.ThrowIfNull(till);
+        hud.UiScale = scale;
+        till.UiScale = Math.Min(scale, TillMaxScale);
     }
 }

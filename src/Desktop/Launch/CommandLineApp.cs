@@ -31,7 +31,7 @@ internal static class CommandLineApp
         var frameTime = NumberOption.Number("--frame-time", "Seconds per frame: headless (default 1/60); in the window a fixed simulated step instead of the real frame time (for measurements)");
         var maxFps = NumberOption.WholeNumber("--max-fps", "Window frame-rate cap (0 = uncapped; default: the display's refresh rate, 60 when it reports none)");
         var quality = NumberOption.WholeNumber("--quality", "Quality level: 0 Low, 1 Medium, 2 High (kept as the chosen level; default: the stored one, on a first start one that suits the renderer)");
-        var uiScale = NumberOption.Number("--ui-scale", "Size of the HUD and the till's screen and keypad, 0.5 to 2 (kept as the chosen scale; default: the stored one, else 1)");
+        var uiScale = NumberOption.Number("--ui-scale", "Size of the HUD, 0.5 to 2, and of the till's screen and keypad, up to 1 (kept as the chosen scale; default: the stored one, else 1)");
         var window = new Option<string?>("--window") { Description = "Window size in pixels when it opens, WIDTHxHEIGHT (default 1280x720)" };
         var autoplay = NumberOption.WholeNumber("--autoplay", "A player bot serves this many customers through the pointer and keypad, then the run ends");
         var autoplayErrors = NumberOption.Number("--autoplay-errors", "Share of the bot's purchases (0..1) keyed with a wrong total (default 0)");

@@ -11,21 +11,28 @@ namespace Scanvara.Desktop.Native;
 /// The banner: a strip of house promotions along the bottom edge, between the on-screen stick and
 /// the action button, below the tutorial cards, clear of the keypad and the till screen. It turns
 /// to the next promotion every few seconds and closes with its ×. The game goes on under it.
+/// While a cut-scene plays the strip steps aside (unseen, untouchable, not turning) and comes
+/// back when it ends; the conversation box keeps above it (<see cref="BannerSpace"/>).
 /// </summary>
 internal sealed class BannerStrip : Behaviour, IUpdate
 {
     public const float Width = 480f;
-    public const float Height = 40f;
+    public const float Height = BannerSpace.Height;
     public const float TurnSeconds = 5f;
 
     private Image? back;
     private Image? picture;
     private Text? headline;
     private Text? line;
+    private CanvasGroup? group;
     private int index = -1;
     private float shown;
+    private bool aside;
 
     public bool IsShown => SceneObject.ActiveSelf;
+
+    /// <summary>Shown, but out of the way of the cut-scene playing.</summary>
+    public bool IsAside => aside;
 
     public static BannerStrip Build(Transform root)
     {
@@ -36,6 +43,7 @@ internal sealed class BannerStrip : Behaviour, IUpdate
         UiKit.FillLabel(tag.Transform, "Text", "AD", 12f, UiPalette.Ink, bold: true);
         var strip = back.SceneObject.AddComponent<BannerStrip>();
         strip.back = back;
+        strip.group = back.SceneObject.AddComponent<CanvasGroup>();
         strip.picture = UiKit.Icon(t, "Picture", HousePromotions.All[0].Picture, UiAnchor.MiddleLeft, new Vector2(42f, 0f), 34f);
         strip.headline = UiKit.Label(t, "Headline", string.Empty, 17f, UiPalette.Ink, UiAnchor.MiddleLeft, new Vector2(84f, -8f), new Vector2(330f, 20f), TextAlignment.MiddleLeft, bold: true);
         strip.line = UiKit.Label(t, "Line", string.Empty, 13f, UiPalette.SoftInk, UiAnchor.MiddleLeft, new Vector2(84f, 9f), new Vector2(330f, 16f), TextAlignment.MiddleLeft);
@@ -56,6 +64,20 @@ internal sealed class BannerStrip : Behaviour, IUpdate
 
     void IUpdate.Update()
     {
+        var cutscene = TimelineManager.Instance is { IsTimelinePlaying: true };
+        if (cutscene != aside)
+        {
+            aside = cutscene;
+            group!.Alpha = cutscene ? 0f : 1f;
+            group.BlocksRaycasts = !cutscene;
+            group.Interactable = !cutscene;
+        }
+
+        if (aside)
+        {
+            return;
+        }
+
         shown += Time.UnscaledDeltaTime;
         if (shown >= TurnSeconds)
         {

@@ -288,15 +288,18 @@ public sealed class Animator : Behaviour
         target ??= new BodyPose();
         fadeFrom ??= new BodyPose();
         var input = new MotionInput(this, stateTime, NormalizedTime, deltaTime * Speed);
-        target.Clear();
-        state.Motion?.Evaluate(input, target);
         if (FadeRemaining > 0f && FadeDuration > 0f && fadeFrom is not null)
         {
+            target.Clear();
+            state.Motion?.Evaluate(input, target);
             shown.Blend(fadeFrom, target, fadeElapsed / FadeDuration);
         }
         else
         {
-            shown.CopyFrom(target);
+            // No fade: the state's pose is the shown pose, so it is evaluated straight into it
+            // (one pose less to go through per figure and frame).
+            shown.Clear();
+            state.Motion?.Evaluate(input, shown);
         }
 
         hasShown = true;

@@ -9,7 +9,14 @@ namespace Scanvara.Engine.Core;
 public sealed class SceneObject : EngineObject
 {
     internal readonly List<Component> ComponentList = new();
+    private static int hierarchyChanges;
     private bool activeSelf = true;
+
+    // ActiveInHierarchy as last worked out, good while no object anywhere has been switched on or
+    // off or moved in a hierarchy since (hierarchyChanges): the per-frame lists ask it of every
+    // behaviour, and walking up every hierarchy each time touches every ancestor of every part.
+    private bool activeInHierarchy;
+    private int activeKnownAt = -1;
 
     /// <summary>Counts changes to the component list, for caches of what the object's components do.</summary>
     internal int ComponentChanges { get; set; }
@@ -81,17 +88,23 @@ public sealed class SceneObject : EngineObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            var now = Volatile.Read(ref hierarchyChanges);
+            if (activeKnownAt != now)
             {
-                if (!t.SceneObject.activeSelf)
-                {
-                    return false;
-                }
+                activeInHierarchy = activeSelf && (Transform.Parent is not { } p || p.SceneObject.ActiveInHierarchy);
+                activeKnownAt = now;
             }
 
-            return true;
+            return activeInHierarchy;
         }
     }
+
+    /// <summary>
+    /// An object was switched on or off, or a transform changed parent: every object's remembered
+    /// <see cref="ActiveInHierarchy"/> is worked out again when next asked. Worlds on other threads
+    /// share the count, which only costs them a fresh look.
+    /// </summary>
+    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyChanges);
 
     public IReadOnlyList<Component> Components => ComponentList;
 
@@ -111,6 +124,7 @@ public sealed class SceneObject : EngineObject
 
         var was = ActiveInHierarchy;
         activeSelf = value;
+        HierarchyChanged();
         HierarchyActivationChanged(was);
     }
 

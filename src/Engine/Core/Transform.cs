@@ -10,7 +10,11 @@ public sealed class Transform : Component
 
     // Children whose world pose is up to date: a change here dirties only these (and theirs),
     // never the children that are dirty already. Filled as children refresh, emptied on a change.
-    private List<Transform>? cleanChildren;
+    // The list runs through the children themselves (firstClean, then each one's nextClean), so
+    // walking it touches only the children it dirties: with hundreds of figures a separate list
+    // per bone is memory every pose change has to fetch.
+    private Transform? firstClean;
+    private Transform? nextClean;
     private bool listedClean;
     private Transform? parent;
     private Vector3 localPosition;
@@ -282,6 +286,7 @@ public sealed class Transform : Component
         }
 
         parent = newParent;
+        SceneObject.HierarchyChanged();
 
         // Under a new parent the cached world pose is stale, and no clean list holds this yet.
         MarkDirty();
@@ -325,11 +330,13 @@ public sealed class Transform : Component
         Unlist();
         parent?.children.Remove(this);
         parent = null;
+        SceneObject.HierarchyChanged();
     }
 
     internal void AttachClonedChild(Transform child)
     {
         child.parent = this;
+        SceneObject.HierarchyChanged();
         children.Add(child);
         child.MarkDirty();
     }
@@ -355,29 +362,37 @@ public sealed class Transform : Component
         }
 
         dirty = true;
-        if (cleanChildren is not { Count: > 0 } clean)
+        var c = firstClean;
+        firstClean = null;
+        while (c is not null)
         {
-            return;
-        }
-
-        for (var i = 0; i < clean.Count; i++)
-        {
-            var c = clean[i];
+            var next = c.nextClean;
+            c.nextClean = null;
             c.listedClean = false;
             c.MarkDirty();
+            c = next;
         }
-
-        clean.Clear();
     }
 
     /// <summary>Takes this transform off its parent's clean list, before it leaves that parent.</summary>
     private void Unlist()
     {
-        if (listedClean && parent?.cleanChildren is { } clean)
+        if (listedClean && parent is not null)
         {
-            clean.Remove(this);
+            ref var link = ref parent.firstClean;
+            while (link is not null)
+            {
+                if (ReferenceEquals(link, this))
+                {
+                    link = nextClean;
+                    break;
+                }
+
+                link = ref link.nextClean;
+            }
         }
 
+        nextClean = null;
         listedClean = false;
     }
 
@@ -417,7 +432,8 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
             if (!listedClean)
             {
-                (parent.cleanChildren ??= new List<Transform>()).Add(this);
+                nextClean = parent.firstClean;
+                parent.firstClean = this;
                 listedClean = true;
             }
         }

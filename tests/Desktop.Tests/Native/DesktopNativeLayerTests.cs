@@ -152,6 +152,50 @@ public sealed class DesktopNativeLayerTests
     }
 
     [Fact]
+    public void The_banner_steps_aside_while_a_cut_scene_plays_and_keeps_below_the_conversation_box()
+    {
+        using var dir = new TempFolder();
+        AdManager.TestMode = false;
+        using var host = new HeadlessHost(dir.Path, 3, GameContent.Install);
+        host.Context.Services.Unattended = false;
+        var layer = NativeSetup.Window(host.Context, new BuildSettings());
+        host.LoadScene("Level1");
+        host.Step(2);
+        AdManager.Instance.ShowBanner();
+        var banner = layer.Banner;
+        var ui = host.Context.UI;
+
+        // The first shift opens with the intro cut-scene: the banner is shown but out of the way.
+        Assert.True(host.RunUntil(() => TimelineManager.Instance is { IsTimelinePlaying: true }, 600), "the intro never started");
+        host.Step(2);
+        Assert.True(banner.IsShown);
+        Assert.True(banner.IsAside);
+        Assert.False(Drawn(host, banner));
+        var close = Find(banner, "Close");
+        Assert.Null(ui.Raycast(ui.ScreenRectOf(close).Center));
+
+        // Skipped: it is back, and the manager's conversation box keeps above it.
+        host.PressKey(Key.Escape);
+        Assert.True(host.RunUntil(() => DialogueManager.Instance is { isDialoging: true }, 120), "the briefing never started");
+        host.StepSeconds(1f);
+        Assert.False(banner.IsAside);
+        Assert.True(Drawn(host, banner));
+        var strip = ui.ScreenRectOf(banner);
+        var box = ui.ScreenRectOf(DialogueManager.Instance!.DialogueBox!);
+        Assert.True(box.YMax <= strip.Y, $"the conversation box {box} reaches down to the banner {strip}");
+        Assert.NotNull(ui.Raycast(ui.ScreenRectOf(close).Center));
+    }
+
+    /// <summary>The banner's headline is drawn with some opacity this frame.</summary>
+    private static bool Drawn(HeadlessHost host, BannerStrip banner)
+    {
+        var headline = banner.Transform.Find("Headline")!.SceneObject.GetComponent<Text>()!.Value;
+        var items = new List<UiDrawItem>();
+        host.Context.UI.BuildDrawList(items);
+        return items.Any(i => i.Text == headline && i.Color.A > 0.01f);
+    }
+
+    [Fact]
     public void The_channel_is_answered_pages_open_in_the_browser_or_in_the_game_and_quitting_writes_first()
     {
         using var w = new World(new BuildSettings { Channel = "HUAWEI", PrivacyUrl = "https://example.org/privacy" });

@@ -61,6 +61,38 @@ public sealed class TransformDirtyTests
         Assert.Equal(before + new Vector3(0f, 0f, 1f), leaf.Position);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_child_taken_from_among_up_to_date_siblings_leaves_the_others_following(int taken)
+    {
+        using var w = new TestWorld(_ => { });
+        var parent = new SceneObject("parent").Transform;
+        var away = new SceneObject("away").Transform;
+        var children = new List<Transform>();
+        for (var i = 0; i < 3; i++)
+        {
+            var c = new SceneObject("c" + i, parent).Transform;
+            c.LocalPosition = new Vector3(0f, i, 0f);
+            children.Add(c);
+            _ = c.Position;
+        }
+
+        children[taken].SetParent(away, worldPositionStays: false);
+        parent.Position = new Vector3(5f, 0f, 0f);
+        away.Position = new Vector3(0f, 0f, 9f);
+        for (var i = 0; i < 3; i++)
+        {
+            var expected = i == taken ? new Vector3(0f, i, 9f) : new Vector3(5f, i, 0f);
+            Assert.Equal(expected, children[i].Position);
+        }
+
+        // Moved again after everyone was read: the clean lists were left whole.
+        parent.Position = Vector3.Zero;
+        Assert.All(children.Where((_, i) => i != taken), c => Assert.Equal(0f, c.Position.X));
+    }
+
     [Fact]
     public void A_destroyed_child_leaves_its_parent_free_to_move()
     {

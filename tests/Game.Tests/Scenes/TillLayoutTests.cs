@@ -1,15 +1,21 @@
 using System.Numerics;
+using Scanvara.Content.Ui;
 using Scanvara.Engine.Core;
 using Scanvara.Engine.Rendering;
 using Scanvara.Engine.UI;
 
 namespace Scanvara.Game.Tests.Scenes;
 
-/// <summary>The till's screen and keypad leave the belt, the scanner and the bagging tray in view in every till shot.</summary>
+/// <summary>
+/// The till's screen and keypad stay on the screen and leave the belt, the scanner and the
+/// bagging tray in view in every till shot, on every window shape and at every UI scale.
+/// </summary>
 [Collection("Engine")]
 public sealed class TillLayoutTests
 {
     private static readonly (int W, int H)[] Screens = [(1280, 720), (1920, 1080), (1080, 1080), (1024, 768)];
+
+    private static readonly float[] Scales = [1f, 1.5f, 2f];
 
     private static readonly string[] Kept = ["Belt", "Frame", "BaggingTray"];
 
@@ -33,34 +39,51 @@ public sealed class TillLayoutTests
     {
         var input = till.Host.Context.Input;
         var camera = Camera.Main!;
-        foreach (var (w, h) in Screens)
+        var hud = SceneObject.FindAll<RectTransform>().Single(r => r.Name == "MissionGoal").SceneObject.GetComponentInParent<Canvas>()!;
+        var tillCanvas = SceneObject.FindAll<RectTransform>(includeInactive: true).Single(r => r.Name == "TillScreen").SceneObject.GetComponentInParent<Canvas>()!;
+        foreach (var scale in Scales)
         {
-            input.ScreenWidth = w;
-            input.ScreenHeight = h;
-            till.Host.Step();
-            var panels = new[] { "TillScreen", "Keypad" }
-                .Select(n => SceneObject.FindAll<RectTransform>().SingleOrDefault(r => r.Name == n))
-                .Where(r => r is { IsLaidOut: true })
-                .ToArray();
-            foreach (var name in Kept)
+            // As the stored setting does at the scene's start.
+            UiScaleSetting.Apply(scale, hud, tillCanvas);
+            foreach (var (w, h) in Screens)
             {
-                var box = SceneObject.FindAll<MeshRenderer>().Single(r => r.Name == name && (name != "Frame" || r.Transform.Parent?.Name == "ScannerPlate"));
-                var area = OnScreen(camera, box.Transform, w, h);
-                if (area is not { } a)
-                {
-                    continue;
-                }
-
+                input.ScreenWidth = w;
+                input.ScreenHeight = h;
+                till.Host.Step();
+                var panels = new[] { "TillScreen", "Keypad" }
+                    .Select(n => SceneObject.FindAll<RectTransform>().SingleOrDefault(r => r.Name == n))
+                    .Where(r => r is { IsLaidOut: true })
+                    .ToArray();
                 foreach (var panel in panels)
                 {
-                    if (Overlap(a, panel!.ScreenRect))
+                    var r = panel!.ScreenRect;
+                    if (r.X < 0f || r.Y < 0f || r.XMax > w || r.YMax > h)
                     {
-                        problems.Add($"{moment} at {w}x{h}: {panel.Name} {panel.ScreenRect} covers the {name} {a}");
+                        problems.Add($"{moment} at {w}x{h}, UI scale {scale}: {panel.Name} {r} reaches off the screen");
+                    }
+                }
+
+                foreach (var name in Kept)
+                {
+                    var box = SceneObject.FindAll<MeshRenderer>().Single(r => r.Name == name && (name != "Frame" || r.Transform.Parent?.Name == "ScannerPlate"));
+                    var area = OnScreen(camera, box.Transform, w, h);
+                    if (area is not { } a)
+                    {
+                        continue;
+                    }
+
+                    foreach (var panel in panels)
+                    {
+                        if (Overlap(a, panel!.ScreenRect))
+                        {
+                            problems.Add($"{moment} at {w}x{h}, UI scale {scale}: {panel.Name} {panel.ScreenRect} covers the {name} {a}");
+                        }
                     }
                 }
             }
         }
 
+        UiScaleSetting.Apply(1f, hud, tillCanvas);
         input.ScreenWidth = 1280;
         input.ScreenHeight = 720;
         till.Host.Step();
