@@ -18,8 +18,8 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override WorldShape BuildShape(in Matrix4x4 m, Quaternion rotation) =>
-        WorldShape.Box(Vector3.Transform(Center, m), rotation, size * AxisScale(m) * 0.5f);
+    internal override WorldShape BuildShape(in Matrix4x4 m) =>
+        WorldShape.Box(Vector3.Transform(Center, m), Transform.Rotation, size * AxisScale(m) * 0.5f);
 
     protected internal override void CopyFrom(Component source, CloneMap map)
     {

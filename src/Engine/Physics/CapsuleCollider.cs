@@ -45,7 +45,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override WorldShape BuildShape(in Matrix4x4 m, Quaternion rotation)
+    internal override WorldShape BuildShape(in Matrix4x4 m)
     {
         var c = Vector3.Transform(Center, m);
         var s = AxisScale(m);
@@ -57,7 +57,7 @@ public sealed class CapsuleCollider : Collider
         };
         var r = MathF.Abs(radius) * MathF.Max(r1, r2);
         var half = MathF.Max(MathF.Abs(height) * axisScale * 0.5f, r);
-        var axis = Vector3.Transform(local, rotation) * (half - r);
+        var axis = Vector3.Transform(local, Transform.Rotation) * (half - r);
         return WorldShape.Round(c - axis, c + axis, r);
     }
 

@@ -133,7 +133,7 @@ public abstract class Collider : Component
             var m = Transform.LocalToWorld;
             if (!shapeValid || m != shapeMatrix)
             {
-                shape = BuildShape(m, Transform.Rotation);
+                shape = BuildShape(m);
                 shapeMatrix = m;
                 shapeValid = true;
             }
@@ -159,8 +159,8 @@ public abstract class Collider : Component
         return false;
     }
 
-    /// <summary>The shape for the object's local-to-world matrix <paramref name="m"/> and world rotation.</summary>
-    internal abstract WorldShape BuildShape(in Matrix4x4 m, Quaternion rotation);
+    /// <summary>The shape for the object's local-to-world matrix <paramref name="m"/> (and, where the shape turns with it, its world rotation).</summary>
+    internal abstract WorldShape BuildShape(in Matrix4x4 m);
 
     protected void InvalidateShape() => shapeValid = false;
 

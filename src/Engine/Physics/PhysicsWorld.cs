@@ -44,6 +44,7 @@ public sealed class PhysicsWorld
     private int colliderVersion;
     private int bodyChanges;
     private WorldShape[] solidShapes = new WorldShape[64];
+    private ulong[] pairKeys = new ulong[64];
 
     internal PhysicsWorld(EngineContext context)
     {
@@ -155,7 +156,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        overlaps.Sort(PairOrder.Comparison);
+        PairOrder.Sort(overlaps, ref pairKeys);
         triggers.Deliver(overlaps);
     }
 

@@ -18,11 +18,14 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override WorldShape BuildShape(in Matrix4x4 m, Quaternion rotation)
+    internal override WorldShape BuildShape(in Matrix4x4 m)
     {
+        // The largest axis scale: one square root of the largest squared length is the same number.
         var c = Vector3.Transform(Center, m);
-        var s = AxisScale(m);
-        return WorldShape.Round(c, c, radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return WorldShape.Round(c, c, radius * MathF.Sqrt(MathF.Max(x, MathF.Max(y, z))));
     }
 
     protected internal override void CopyFrom(Component source, CloneMap map)

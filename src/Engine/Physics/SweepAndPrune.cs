@@ -28,6 +28,10 @@ internal sealed class SweepAndPrune
     private float[] keys = new float[64];
     private Vector3[] mins = new Vector3[64];
     private Vector3[] maxs = new Vector3[64];
+
+    // Bounds of the large static colliders, read once a step rather than once per trigger that looks.
+    private Vector3[] largeMins = new Vector3[8];
+    private Vector3[] largeMaxs = new Vector3[8];
     private bool sweepZ;
 
     public SweepAndPrune()
@@ -136,6 +140,14 @@ internal sealed class SweepAndPrune
             var extent = Axis(s.Max) - Axis(s.Min);
             if (c.StepBody is null && extent > LargeExtent)
             {
+                if (large.Count == largeMins.Length)
+                {
+                    Array.Resize(ref largeMins, largeMins.Length * 2);
+                    Array.Resize(ref largeMaxs, largeMaxs.Length * 2);
+                }
+
+                largeMins[large.Count] = s.Min;
+                largeMaxs[large.Count] = s.Max;
                 large.Add(c);
                 continue;
             }
@@ -170,8 +182,7 @@ internal sealed class SweepAndPrune
 
             for (var k = 0; k < large.Count; k++)
             {
-                ref readonly var l = ref large[k].Shape;
-                if (Overlap(s.Min, s.Max, l.Min, l.Max))
+                if (Overlap(s.Min, s.Max, largeMins[k], largeMaxs[k]))
                 {
                     output.Add(new ColliderPair(c, large[k]));
                 }
