@@ -64,10 +64,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly uint sceneryDepth;
     private readonly bool sceneryCached;
     private (Vector3 Focus, Vector3 Light, int Scenery)? sceneryKey;
-
-    // The square, sun and scenery the map was last drawn for, and the frames since.
-    private (Vector3 Focus, Vector3 Light, int Scenery)? drawnKey;
-    private int framesSinceDrawn;
+    private readonly RedrawPacer<(Vector3 Focus, Vector3 Light, int Scenery)> movers = new(MoverInterval);
     private readonly Shader depthShader;
     private readonly int partsLoc;
     private readonly int posedLoc;
@@ -135,14 +132,12 @@ internal sealed unsafe class ShadowMap : IDisposable
         focus = (right * fx) + (up * fy) + (d * fz);
 
         var key = (focus, d, batches.Version);
-        if (drawnKey == key && ++framesSinceDrawn < MoverInterval)
+        if (!movers.Due(key))
         {
             CastersLastFrame = 0;
             return;
         }
 
-        drawnKey = key;
-        framesSinceDrawn = 0;
         var eye = WorldMirror.Point(focus - (d * LightDistance));
         var camera = new Camera3D(eye, WorldMirror.Point(focus), WorldMirror.Point(up), Extent, CameraProjection.Orthographic);
 
