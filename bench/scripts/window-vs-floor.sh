@@ -4,8 +4,8 @@
 #   bench/scripts/window-vs-floor.sh [ROUNDS] [BEFORE_EXE]
 # Needs a display (DISPLAY, ideally an Xvfb of 1280x720) and Release builds of src/Desktop and
 # bench/Scanvara.Floor. BEFORE_EXE, if given, is an older build's executable measured at its own
-# default level (it must step by a fixed 1/60 s when SCANVARA_FIXED_STEP is set, as this one does
-# with --frame-time).
+# default level; it is given --frame-time too, so it steps by a fixed 1/60 s and draws the same
+# frames (a build older than the window's --frame-time must do so when SCANVARA_FIXED_STEP is set).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 rounds=${1:-5}
@@ -24,7 +24,7 @@ run_game() { # level exe
 }
 run_before() {
   local d; d=$(mktemp -d)
-  SCANVARA_FIXED_STEP=1 timeout 120 "$1" --scene Level1 --frames $frames --max-fps 0 --data-dir "$d" --seed 3 2>&1 | fps
+  SCANVARA_FIXED_STEP=1 timeout 120 "$1" --scene Level1 --frames $frames --frame-time 0.016666668 --max-fps 0 --data-dir "$d" --seed 3 2>&1 | fps
   rm -rf "$d"
 }
 
