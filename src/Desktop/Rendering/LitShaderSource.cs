@@ -18,10 +18,16 @@ internal static class LitShaderSource
         uniform mat4 parts[48];
         uniform float posed;
         uniform mat4 lightVP;
+        uniform vec4 colDiffuse;
+        uniform float batched;
+        uniform float emission;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        // Base colour in rgb, glow in a.
         out vec4 fragColor;
-        out float fragEmission;
+        out float fragFog;
         #if SHADOWS > 0
         out vec3 fragLight;
         #endif
@@ -43,9 +49,12 @@ internal static class LitShaderSource
             vec4 world = matModel * local;
             fragPosition = world.xyz;
             fragNormal = normalize(vec3(matNormal * vec4(normal, 0.0)));
-            // Merged meshes carry colour per vertex and emission in the first texture coordinate.
-            fragColor = vertexColor;
-            fragEmission = vertexTexCoord.x;
+            // Merged meshes carry colour per vertex and emission in the first texture coordinate;
+            // everything else takes the material's. Chosen here, once a vertex, not once a pixel.
+            fragColor = batched > 0.5 ? vec4(vertexColor.rgb, vertexTexCoord.x) : vec4(colDiffuse.rgb, emission);
+            // Fog by the vertex's distance: it only sets in far away, where triangles are small on screen.
+            vec3 toEye = viewPos - world.xyz;
+            fragFog = 0.65 * smoothstep(fogRange.x, fogRange.y, sqrt(dot(toEye, toEye)));
             #if SHADOWS > 0
             // The light's view is affine (orthographic): placing it per vertex is exact.
             fragLight = (lightVP * world).xyz * 0.5 + 0.5;
@@ -58,40 +67,38 @@ internal static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragEmission;
+        in float fragFog;
         #if SHADOWS > 0
         in vec3 fragLight;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowStrength;
         uniform float shadowTexel;
         #endif
         uniform vec4 colDiffuse;
-        uniform float batched;
+        // Unit length: normalised once a frame, not once a pixel.
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform float emission;
         uniform float highlight;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
 
         #if SHADOWS > 0
-        // 0 in the light, 1 in full shadow; soft shadows take 3×3 samples round the point.
+        // 0 in the light, 1 in full shadow. The map compares for us: one lookup blends the four
+        // nearest texels' answers, so an edge is a one-texel ramp; soft shadows take four such
+        // lookups a texel apart (a ramp about three texels wide). Outside the map reads as lit.
         float shadowAt(vec3 n, vec3 l)
         {
             vec3 p = fragLight;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            float bias = 0.0006 + 0.0015 * (1.0 - max(dot(n, l), 0.0));
+            float depth = p.z - (0.0006 + 0.0015 * (1.0 - max(dot(n, l), 0.0)));
             #if SHADOWS == 1
-            return p.z - bias > texture(shadowMap, p.xy).r ? 1.0 : 0.0;
+            return 1.0 - texture(shadowMap, vec3(p.xy, depth));
             #else
-            float s = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    s += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
-            return s / 9.0;
+            float t = shadowTexel;
+            float lit = texture(shadowMap, vec3(p.xy + vec2(-t, -t), depth)) + texture(shadowMap, vec3(p.xy + vec2(t, -t), depth))
+                + texture(shadowMap, vec3(p.xy + vec2(-t, t), depth)) + texture(shadowMap, vec3(p.xy + vec2(t, t), depth));
+            return 1.0 - (0.25 * lit);
             #endif
         }
         #endif
@@ -100,9 +107,8 @@ internal static class LitShaderSource
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 l = normalize(-lightDir);
-            vec3 base = batched > 0.5 ? fragColor.rgb : colDiffuse.rgb;
-            float glow = batched > 0.5 ? fragEmission : emission;
+            vec3 l = -lightDir;
+            vec3 base = fragColor.rgb;
             float diffuse = max(dot(n, l), 0.0);
             #if SHADOWS > 0
             diffuse *= 1.0 - shadowStrength * shadowAt(n, l);
@@ -114,10 +120,17 @@ internal static class LitShaderSource
             vec3 v = normalize(viewPos - fragPosition);
             #endif
             #if SPECULAR
+            // The 32nd power by five squarings: a software rasteriser's pow() is a log and an exp.
             vec3 h = normalize(l + v);
-            color += lightColor * pow(max(dot(n, h), 0.0), 32.0) * 0.3 * step(0.0001, diffuse);
+            float s = max(dot(n, h), 0.0);
+            s *= s;
+            s *= s;
+            s *= s;
+            s *= s;
+            s *= s;
+            color += lightColor * s * 0.3 * step(0.0001, diffuse);
             #endif
-            color += base * glow;
+            color += base * fragColor.a;
             #if HIGHLIGHT
             // A warm glow with a strong rim, so what the player may pick up reads at a glance.
             float rim = pow(1.0 - max(dot(n, v), 0.0), 1.5);
@@ -126,9 +139,7 @@ internal static class LitShaderSource
             // A soft shoulder instead of clipping: bright colours under full sun keep their hue.
             vec3 over = max(color - 0.7, 0.0);
             color = min(color, 0.7) + 0.3 * over / (over + 0.3);
-            vec3 toEye = viewPos - fragPosition;
-            float fog = smoothstep(fogRange.x, fogRange.y, sqrt(dot(toEye, toEye)));
-            finalColor = vec4(mix(color, fogColor, fog * 0.65), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, fragFog), colDiffuse.a);
         }
         """;
 

@@ -43,7 +43,11 @@ internal sealed unsafe class PosedGroup : IDisposable
 
     public float Radius { get; private set; }
 
-    /// <summary>The largest round part's radius, which decides the tessellation (0 without round parts).</summary>
+    /// <summary>
+    /// How thick the thickest round part is (a sphere's radius, a capsule's or cylinder's across
+    /// its long axis), which decides the tessellation: facets show across a shape, not along it
+    /// (0 without round parts).
+    /// </summary>
     public float RoundRadius { get; private set; }
 
     /// <summary>The frame this group was last filled in.</summary>
@@ -106,13 +110,22 @@ internal sealed unsafe class PosedGroup : IDisposable
             largest = MathF.Max(largest, radius);
             if (PrimitiveMeshes.IsRound(r.Shape))
             {
-                round = MathF.Max(round, radius);
+                round = MathF.Max(round, Girth(world, r.Shape));
             }
         }
 
         Centre = (min + max) * 0.5f;
         Radius = ((max - min).Length() * 0.5f) + largest;
         RoundRadius = round;
+    }
+
+    /// <summary>Radius across a round unit shape (0.5 wide; a capsule's and a cylinder's long axis is local Y) drawn with <paramref name="world"/>.</summary>
+    private static float Girth(in Matrix4x4 world, PrimitiveShape shape)
+    {
+        var sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        var sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        var sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        return 0.5f * (shape == PrimitiveShape.Sphere ? MathF.Max(sy, MathF.Max(sx, sz)) : MathF.Max(sx, sz));
     }
 
     /// <summary>The merged mesh at a tessellation tier, built on first use.</summary>

@@ -8,10 +8,11 @@ namespace Scanvara.Desktop.Rendering;
 
 /// <summary>
 /// The sun's shadows (on the levels that have them): the shapes near what the camera looks at are drawn
-/// from the light into a depth texture, which the lit shader compares against (soft-edged by
-/// sampling around each point on the levels that ask for it). Back faces are drawn into the map, so
-/// lit faces do not shadow themselves. The merged scenery's depth is kept between frames and only
-/// the moving casters are drawn each frame.
+/// from the light into a depth texture, which answers the lit shader's lookups with the four nearest
+/// texels' comparisons blended (softer still, by four lookups round each point, on the levels that
+/// ask for it). Back faces are drawn into the map, so lit faces do not shadow themselves. The merged
+/// scenery's depth is kept between frames and only the moving casters are drawn, every
+/// <see cref="MoverInterval"/> frames while the covered square holds still.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -47,6 +48,13 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Steps of the covered square as the camera moves: whole eighths, so the cached scenery stays usable for a while.</summary>
     private const int FocusSteps = 8;
 
+    /// <summary>
+    /// While the square, the sun and the scenery hold still, the moving casters are drawn anew every
+    /// this many frames and the map kept in between: a walking figure's shadow trails by at most a
+    /// frame (a couple of centimetres, about a texel), and the pass costs half as much.
+    /// </summary>
+    public const int MoverInterval = 2;
+
     private readonly uint framebuffer;
     private readonly uint depthTexture;
 
@@ -56,6 +64,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly uint sceneryDepth;
     private readonly bool sceneryCached;
     private (Vector3 Focus, Vector3 Light, int Scenery)? sceneryKey;
+    private readonly RedrawPacer<(Vector3 Focus, Vector3 Light, int Scenery)> movers = new(MoverInterval);
     private readonly Shader depthShader;
     private readonly int partsLoc;
     private readonly int posedLoc;
@@ -73,7 +82,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.EnableFramebuffer(framebuffer);
         depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsValid = Rlgl.FramebufferComplete(framebuffer);
+        IsValid = Rlgl.FramebufferComplete(framebuffer) && GlInfo.SetDepthCompare(depthTexture);
         Rlgl.DisableFramebuffer();
         if (IsValid && DepthCopy.Available)
         {
@@ -122,6 +131,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         var fz = MathF.Round(Vector3.Dot(focus, d) / step) * step;
         focus = (right * fx) + (up * fy) + (d * fz);
 
+        var key = (focus, d, batches.Version);
+        if (!movers.Due(key))
+        {
+            CastersLastFrame = 0;
+            return;
+        }
+
         var eye = WorldMirror.Point(focus - (d * LightDistance));
         var camera = new Camera3D(eye, WorldMirror.Point(focus), WorldMirror.Point(up), Extent, CameraProjection.Orthographic);
 
@@ -132,7 +148,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetCullFace(0);
         var half = Extent * 0.5f;
         var casters = 0;
-        var key = (focus, d, batches.Version);
         if (sceneryCached && sceneryKey != key)
         {
             Rlgl.EnableFramebuffer(sceneryFramebuffer);

@@ -35,7 +35,10 @@ internal static class Tessellation
     {
         var pixels = radius * pixelsPerUnit / MathF.Max(distance, 0.05f);
         var bySize = pixels < CoarseBelowPixels ? 0 : pixels < MediumBelowPixels ? 1 : 2;
-        return Math.Clamp(Math.Min(bySize, levelTier), 0, PrimitiveMeshes.Tiers - 1);
+
+        // A level below the finest steps every size down as many tiers: on Medium only what is
+        // large on screen (the customer at the till) gets the medium build, the shop beyond the coarse.
+        return Math.Clamp(bySize - (PrimitiveMeshes.Tiers - 1 - levelTier), 0, levelTier);
     }
 
     /// <summary>Pixels spanned by one world unit at distance 1, for a view <paramref name="height"/> pixels tall.</summary>

@@ -125,7 +125,9 @@ public sealed class PosedBatchesTests : IDisposable
     [InlineData(0.1f, 5f, 2, 1)]
     [InlineData(0.3f, 1f, 2, 2)]
     [InlineData(0.3f, 1f, 1, 1)]
+    [InlineData(0.1f, 5f, 1, 0)] // the medium build on High is the coarse one on Medium
     [InlineData(0.3f, 1f, 0, 0)]
+    [InlineData(0.1f, 5f, 0, 0)]
     public void Round_shapes_get_coarser_as_they_shrink_on_screen_and_never_finer_than_the_level(float radius, float distance, int levelTier, int expected)
     {
         var pixelsPerUnit = Tessellation.PixelsPerUnit(720f, 60f);
