@@ -146,6 +146,9 @@ public sealed class Transform : Component
     /// <summary>Counts re-parentings anywhere, so caches of what lies up a hierarchy (a collider's body) know when to look again.</summary>
     internal static int ParentChanges { get; private set; }
 
+    /// <summary>The world pose is out of date (worked out again on the next read); a transform whose world pose is up to date has its parents' up to date too.</summary>
+    internal bool WorldStale => dirty;
+
     /// <summary>Local-to-world matrix (row vectors: world = local · M).</summary>
     public Matrix4x4 LocalToWorld
     {

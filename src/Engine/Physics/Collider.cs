@@ -142,6 +142,13 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// The shape as the trigger pass of physics step <paramref name="pass"/> sees it. Nothing
+    /// moves within the pass, so a collider may work its shape out once for the pass (a sphere on
+    /// a bone does, see <see cref="SphereCollider"/>); by default the shape as placed now.
+    /// </summary>
+    internal virtual ref readonly WorldShape PassShape(int pass) => ref Shape;
+
     /// <summary>The point on the collider closest to <paramref name="position"/> (the position itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 position) => Geometry.ClosestPoint(Shape, position);
 

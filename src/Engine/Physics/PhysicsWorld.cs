@@ -147,10 +147,11 @@ public sealed class PhysicsWorld
         rawPairs.Clear();
         broadPhase.FindPairs(rawPairs);
         overlaps.Clear();
+        var pass = broadPhase.Pass;
         for (var i = 0; i < rawPairs.Count; i++)
         {
             var p = rawPairs[i];
-            if (IsTriggerPair(p.First, p.Second) && (layers.All || layers.Meet(p.First.SceneObject.Layer, p.Second.SceneObject.Layer)) && ShapeOverlap.Overlaps(p.First.Shape, p.Second.Shape))
+            if (IsTriggerPair(p.First, p.Second) && (layers.All || layers.Meet(p.First.SceneObject.Layer, p.Second.SceneObject.Layer)) && ShapeOverlap.Overlaps(p.First.PassShape(pass), p.Second.PassShape(pass)))
             {
                 overlaps.Add(p);
             }

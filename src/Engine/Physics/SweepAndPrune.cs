@@ -41,6 +41,9 @@ internal sealed class SweepAndPrune
 
     public SweepAndPrune(LayerMatrix layers) => this.layers = layers;
 
+    /// <summary>Counts the passes: the shapes a pass saw are <see cref="Collider.PassShape"/> of its number.</summary>
+    public int Pass { get; private set; }
+
     public void Add(Collider c) => items.Add(c);
 
     public void Remove(Collider c) => items.Remove(c);
@@ -51,6 +54,7 @@ internal sealed class SweepAndPrune
     /// </summary>
     public void FindPairs(List<ColliderPair> output)
     {
+        Pass++;
         var n = items.Count;
         bodies.Clear();
         bodyTriggers.Clear();
@@ -163,7 +167,7 @@ internal sealed class SweepAndPrune
         for (var b = 0; b < bodyTriggers.Count; b++)
         {
             var c = bodyTriggers[b];
-            ref readonly var s = ref c.Shape;
+            ref readonly var s = ref c.PassShape(Pass);
             var hi = Axis(s.Max);
             for (var j = FirstAtLeast(Axis(s.Min) - widest, used); j < used && keys[j] <= hi; j++)
             {
