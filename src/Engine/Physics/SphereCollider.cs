@@ -80,11 +80,8 @@ public sealed class SphereCollider : Collider
             if (!parent.WorldStale)
             {
                 var m = parent.LocalToWorld;
-                var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-                var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-                var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-                var most = MathF.Max(x, MathF.Max(y, z));
-                if (MathF.Min(x, MathF.Min(y, z)) < most * (1f - EvenScale))
+                var (least, most) = AxisLengthsSquared(m);
+                if (least < most * (1f - EvenScale))
                 {
                     break;
                 }
@@ -106,10 +103,16 @@ public sealed class SphereCollider : Collider
     {
         // The largest axis scale: one square root of the largest squared length is the same number.
         var c = Vector3.Transform(Center, m);
+        return WorldShape.Round(c, c, radius * MathF.Sqrt(AxisLengthsSquared(m).Most));
+    }
+
+    /// <summary>The shortest and the longest of the matrix's squared axis lengths.</summary>
+    private static (float Least, float Most) AxisLengthsSquared(in Matrix4x4 m)
+    {
         var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
         var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return WorldShape.Round(c, c, radius * MathF.Sqrt(MathF.Max(x, MathF.Max(y, z))));
+        return (MathF.Min(x, MathF.Min(y, z)), MathF.Max(x, MathF.Max(y, z)));
     }
 
     protected internal override void CopyFrom(Component source, CloneMap map)
