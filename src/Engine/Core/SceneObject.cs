@@ -18,8 +18,26 @@ public sealed class SceneObject : EngineObject
     private bool activeInHierarchy;
     private int activeKnownAt = -1;
 
+    private static int componentChanges;
+    private int ownComponentChanges;
+
     /// <summary>Counts changes to the component list, for caches of what the object's components do.</summary>
-    internal int ComponentChanges { get; set; }
+    internal int ComponentChanges
+    {
+        get => ownComponentChanges;
+        set
+        {
+            ownComponentChanges = value;
+            Interlocked.Increment(ref componentChanges);
+        }
+    }
+
+    /// <summary>
+    /// Counts changes to any object's component list, for caches spanning several objects that
+    /// should not have to visit each one to learn that nothing changed (worlds on other threads
+    /// share it, which only costs them a fresh look).
+    /// </summary>
+    internal static int AnyComponentChanges => Volatile.Read(ref componentChanges);
 
     /// <summary>Creates an object at the root of the context's active scene.</summary>
     public SceneObject(string name = "SceneObject")
@@ -35,9 +53,15 @@ public sealed class SceneObject : EngineObject
     }
 
     internal SceneObject(string name, Scene? scene, bool addToScene = true)
+        : this(name, scene, null, addToScene)
+    {
+    }
+
+    /// <summary>With <paramref name="transform"/> made beforehand (the cloner allocates a tree's transforms side by side).</summary>
+    internal SceneObject(string name, Scene? scene, Transform? transform, bool addToScene)
     {
         Name = name;
-        Transform = new Transform();
+        Transform = transform ?? new Transform();
         Transform.Attach(this);
         ComponentList.Add(Transform);
         Scene = scene;
