@@ -13,6 +13,12 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
 
+    // The object's ActiveInHierarchy as last asked, good while no object anywhere has been switched
+    // or moved in a hierarchy since: the per-frame lists ask every behaviour, and the answer kept
+    // here saves fetching the object as well.
+    private bool objectActive;
+    private int objectActiveAt = -1;
+
     internal bool Awakened;
     internal bool EnableCalled;
     internal bool Started;
@@ -50,8 +56,20 @@ public abstract class Behaviour : Component
 
     internal void SetEnabledSilently(bool value) => enabled = value;
 
+    private bool ObjectActive()
+    {
+        var now = SceneObject.HierarchyVersion;
+        if (objectActiveAt != now)
+        {
+            objectActive = SceneObject.ActiveInHierarchy;
+            objectActiveAt = now;
+        }
+
+        return objectActive;
+    }
+
     /// <summary>Enabled, created, and its object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && Awakened && !IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && Awakened && !IsDestroyed && ObjectActive();
 
     /// <summary>Creation step: the first time the object is active in a live scene.</summary>
     protected internal virtual void Awake()

@@ -112,7 +112,7 @@ public sealed class SceneObject : EngineObject
     {
         get
         {
-            var now = Volatile.Read(ref hierarchyChanges);
+            var now = HierarchyVersion;
             if (activeKnownAt != now)
             {
                 activeInHierarchy = activeSelf && (Transform.Parent is not { } p || p.SceneObject.ActiveInHierarchy);
@@ -129,6 +129,9 @@ public sealed class SceneObject : EngineObject
     /// share the count, which only costs them a fresh look.
     /// </summary>
     internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyChanges);
+
+    /// <summary>Changes as <see cref="HierarchyChanged"/> is called: a remembered <see cref="ActiveInHierarchy"/> is good while it stays the same.</summary>
+    internal static int HierarchyVersion => Volatile.Read(ref hierarchyChanges);
 
     public IReadOnlyList<Component> Components => ComponentList;
 
