@@ -30,6 +30,7 @@ public abstract class Collider : Component
             }
 
             enabled = value;
+            World?.FlagsChanged();
             if (!value)
             {
                 World?.ColliderStopped(this);
@@ -41,7 +42,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                World?.FlagsChanged();
+            }
+        }
     }
 
     /// <summary>Offset of the shape in the object's local space.</summary>

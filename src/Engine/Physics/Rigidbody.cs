@@ -18,6 +18,7 @@ public sealed class Rigidbody : Component
     private Vector3? pendingPosition;
     private Quaternion? pendingRotation;
     private PhysicsWorld? world;
+    private bool isKinematic;
 
     /// <summary>World velocity in units per second.</summary>
     public Vector3 Velocity { get; set; }
@@ -37,7 +38,18 @@ public sealed class Rigidbody : Component
 
     public float AngularDrag { get; set; } = 0.05f;
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic != value)
+            {
+                isKinematic = value;
+                world?.FlagsChanged();
+            }
+        }
+    }
 
     public bool UseGravity { get; set; } = true;
 
