@@ -66,22 +66,22 @@ public sealed class StepLayoutTests
         switch (change)
         {
             case Change.EnableCollider:
-            {
-                Body(ball);
-                var second = Body(scene.CreateObject("second"));
-                var collider = second.SceneObject.AddComponent<SphereCollider>();
-                collider.Enabled = false;
-                apply = () => collider.Enabled = true;
-                break;
-            }
+                {
+                    Body(ball);
+                    var second = Body(scene.CreateObject("second"));
+                    var collider = second.SceneObject.AddComponent<SphereCollider>();
+                    collider.Enabled = false;
+                    apply = () => collider.Enabled = true;
+                    break;
+                }
 
             case Change.MakeTrigger:
-            {
-                Body(ball);
-                var slab = scene.CreateObject("slab").AddComponent<BoxCollider>();
-                apply = () => slab.IsTrigger = true;
-                break;
-            }
+                {
+                    Body(ball);
+                    var slab = scene.CreateObject("slab").AddComponent<BoxCollider>();
+                    apply = () => slab.IsTrigger = true;
+                    break;
+                }
 
             case Change.AddBody:
                 // Not kinematic: nothing else about the body changes after it joins.
@@ -89,32 +89,32 @@ public sealed class StepLayoutTests
                 break;
 
             case Change.ParentUnderBody:
-            {
-                var holder = scene.CreateObject("holder");
-                Body(holder);
-                apply = () => ball.Transform.SetParent(holder.Transform);
-                break;
-            }
+                {
+                    var holder = scene.CreateObject("holder");
+                    Body(holder);
+                    apply = () => ball.Transform.SetParent(holder.Transform);
+                    break;
+                }
 
             case Change.ParentAwayFromBody:
-            {
-                var holder = scene.CreateObject("holder");
-                Body(holder);
-                ball.Transform.SetParent(holder.Transform);
-                apply = () => ball.Transform.SetParent(null);
-                break;
-            }
+                {
+                    var holder = scene.CreateObject("holder");
+                    Body(holder);
+                    ball.Transform.SetParent(holder.Transform);
+                    apply = () => ball.Transform.SetParent(null);
+                    break;
+                }
 
             case Change.DestroyBody:
-            {
-                var body = Body(ball);
-                apply = () =>
                 {
-                    SceneObject.Destroy(body);
-                    w.Step();
-                };
-                break;
-            }
+                    var body = Body(ball);
+                    apply = () =>
+                    {
+                        SceneObject.Destroy(body);
+                        w.Step();
+                    };
+                    break;
+                }
 
             case Change.ChangeLayer:
                 Body(ball);
@@ -130,65 +130,65 @@ public sealed class StepLayoutTests
                 break;
 
             case Change.ActivateObject:
-            {
-                // The body is there already: only the collider joins.
-                var holder = scene.CreateObject("holder");
-                Body(holder);
-                ball.Transform.SetParent(holder.Transform);
-                ball.SetActive(false);
-                apply = () => ball.SetActive(true);
-                break;
-            }
+                {
+                    // The body is there already: only the collider joins.
+                    var holder = scene.CreateObject("holder");
+                    Body(holder);
+                    ball.Transform.SetParent(holder.Transform);
+                    ball.SetActive(false);
+                    apply = () => ball.SetActive(true);
+                    break;
+                }
 
             case Change.DeactivateObject:
-            {
-                Body(ball, kinematic: false);
-                var wall = scene.CreateObject("wall");
-                wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.5f, 4f);
-                apply = () =>
                 {
-                    wall.SetActive(false);
-                    ball.Transform.Position = Vector3.Zero;
-                };
-                break;
-            }
+                    Body(ball, kinematic: false);
+                    var wall = scene.CreateObject("wall");
+                    wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.5f, 4f);
+                    apply = () =>
+                    {
+                        wall.SetActive(false);
+                        ball.Transform.Position = Vector3.Zero;
+                    };
+                    break;
+                }
 
             case Change.BodyTriggerLayer:
-            {
-                // A foot: a trigger on a body, meeting only the floor's layer; the zone's layer it ignores.
-                Body(ball);
-                ballShape.IsTrigger = true;
-                ball.Layer = 6;
-                physics.IgnoreLayerCollision(6, 1);
-                physics.IgnoreLayerCollision(6, 0);
-                physics.IgnoreLayerCollision(3, 1);
-                var floor = scene.CreateObject("floor");
-                floor.Layer = 0;
-                floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 0.2f, 20f);
-                apply = () => ball.Layer = 3;
-                break;
-            }
+                {
+                    // A foot: a trigger on a body, meeting only the floor's layer; the zone's layer it ignores.
+                    Body(ball);
+                    ballShape.IsTrigger = true;
+                    ball.Layer = 6;
+                    physics.IgnoreLayerCollision(6, 1);
+                    physics.IgnoreLayerCollision(6, 0);
+                    physics.IgnoreLayerCollision(3, 1);
+                    var floor = scene.CreateObject("floor");
+                    floor.Layer = 0;
+                    floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 0.2f, 20f);
+                    apply = () => ball.Layer = 3;
+                    break;
+                }
 
             case Change.SweptColliderLayer:
-            {
-                Body(ball);
-                ballShape.IsTrigger = true;
-                ball.Layer = 6;
-                physics.IgnoreLayerCollision(6, 1);
-                var floor = scene.CreateObject("floor");
-                floor.Layer = 1;
-                floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 0.2f, 20f);
-                apply = () => floor.Layer = 0;
-                break;
-            }
+                {
+                    Body(ball);
+                    ballShape.IsTrigger = true;
+                    ball.Layer = 6;
+                    physics.IgnoreLayerCollision(6, 1);
+                    var floor = scene.CreateObject("floor");
+                    floor.Layer = 1;
+                    floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 0.2f, 20f);
+                    apply = () => floor.Layer = 0;
+                    break;
+                }
 
             case Change.MakeDynamic:
-            {
-                var body = Body(ball);
-                scene.CreateObject("wall").AddComponent<BoxCollider>().Size = new Vector3(4f, 0.5f, 4f);
-                apply = () => body.IsKinematic = false;
-                break;
-            }
+                {
+                    var body = Body(ball);
+                    scene.CreateObject("wall").AddComponent<BoxCollider>().Size = new Vector3(4f, 0.5f, 4f);
+                    apply = () => body.IsKinematic = false;
+                    break;
+                }
 
             default:
                 throw new ArgumentOutOfRangeException(nameof(change));
