@@ -43,6 +43,8 @@ public sealed class PhysicsWorld
     private readonly List<int> nearSolids = new();
     private readonly LayerBuckets layerBuckets = new();
     private readonly List<int> moverMasks = new();
+    private readonly List<Rigidbody> dynamicBodies = new();
+    private bool kinematicWoken;
     private int colliderVersion;
     private int bodyChanges;
     private int flagChanges;
@@ -102,10 +104,16 @@ public sealed class PhysicsWorld
     /// <summary>A collider was enabled or disabled, or became or stopped being a trigger; a body became or stopped being kinematic.</summary>
     internal void FlagsChanged() => flagChanges++;
 
+    /// <summary>A kinematic body was given a move or a force: the next step integrates every body.</summary>
+    internal void KinematicWoken() => kinematicWoken = true;
+
     internal void AddBody(Rigidbody b)
     {
         bodies.Add(b);
         bodyChanges++;
+
+        // A move given before it joined is made by the next step.
+        kinematicWoken = true;
     }
 
     internal void RemoveBody(Rigidbody b)
@@ -119,11 +127,6 @@ public sealed class PhysicsWorld
     /// <summary>One physics step: integration, contacts, then trigger enter / stay / exit callbacks.</summary>
     internal void Step(float dt)
     {
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            bodies[i].Integrate(dt, Gravity);
-        }
-
         // Which colliders have a body, which are solid or pushed, and on what layers, changes only
         // with the world's layout: between changes every collider is left unread.
         var now = (colliderVersion, bodyChanges, flagChanges, Transform.ParentChanges, Context.LayerVersion, layers.Version);
@@ -132,6 +135,15 @@ public sealed class PhysicsWorld
             layoutSeen = now;
             layout++;
             SortColliders();
+        }
+
+        // A kinematic body with no move or force waiting has nothing to integrate: unless one was
+        // given something (rare), only the bodies that are not kinematic are visited, in order.
+        var integrated = kinematicWoken ? bodies : dynamicBodies;
+        kinematicWoken = false;
+        for (var i = 0; i < integrated.Count; i++)
+        {
+            integrated[i].Integrate(dt, Gravity);
         }
 
         for (var j = 0; j < solids.Count; j++)
@@ -158,9 +170,18 @@ public sealed class PhysicsWorld
         triggers.Deliver(overlaps);
     }
 
-    /// <summary>Finds every collider's body again and sorts out the static solids and the pushed movers.</summary>
+    /// <summary>Finds every collider's body again and sorts out the static solids, the pushed movers and the bodies that are not kinematic.</summary>
     private void SortColliders()
     {
+        dynamicBodies.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            if (!bodies[i].IsKinematic)
+            {
+                dynamicBodies.Add(bodies[i]);
+            }
+        }
+
         movers.Clear();
         moverMasks.Clear();
         solids.Clear();

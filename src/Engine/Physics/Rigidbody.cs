@@ -46,7 +46,10 @@ public sealed class Rigidbody : Component
             if (isKinematic != value)
             {
                 isKinematic = value;
+
+                // Forces gathered before it turned are cleared by the next step, as every step clears them.
                 world?.FlagsChanged();
+                world?.KinematicWoken();
             }
         }
     }
@@ -75,6 +78,7 @@ public sealed class Rigidbody : Component
     /// </summary>
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
     {
+        Woken();
         switch (mode)
         {
             case ForceMode.Force:
@@ -103,6 +107,7 @@ public sealed class Rigidbody : Component
     /// <summary>Torque with the same modes as <see cref="AddForce"/> (unit inertia scaled by mass).</summary>
     public void AddTorque(Vector3 value, ForceMode mode = ForceMode.Force)
     {
+        Woken();
         switch (mode)
         {
             case ForceMode.Force:
@@ -121,10 +126,27 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Moves the body to <paramref name="position"/> at the next physics step.</summary>
-    public void MovePosition(Vector3 position) => pendingPosition = position;
+    public void MovePosition(Vector3 position)
+    {
+        pendingPosition = position;
+        Woken();
+    }
 
     /// <summary>Turns the body to <paramref name="rotation"/> at the next physics step.</summary>
-    public void MoveRotation(Quaternion rotation) => pendingRotation = rotation;
+    public void MoveRotation(Quaternion rotation)
+    {
+        pendingRotation = rotation;
+        Woken();
+    }
+
+    /// <summary>A kinematic body left alone is not integrated (there is nothing to do); given a move or a force, the next step integrates it.</summary>
+    private void Woken()
+    {
+        if (isKinematic)
+        {
+            world?.KinematicWoken();
+        }
+    }
 
     /// <summary>One physics step of this body: scripted moves, then (non-kinematic) forces, gravity, drag and motion.</summary>
     internal void Integrate(float dt, Vector3 gravity)
