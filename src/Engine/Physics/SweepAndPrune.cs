@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanvara.Engine.Core;
 
 namespace Scanvara.Engine.Physics;
 
@@ -35,6 +36,16 @@ internal sealed class SweepAndPrune
     // Solid bodies whose layer meets some static trigger's: the only ones tested against them.
     private readonly List<Collider> triggerTested = new();
     private readonly List<int> triggerTestedLayers = new();
+
+    // What a tested body's bounds are made from, and the bounds as last worked out, side by side:
+    // a step that finds a body where it was reads its transform only, and one that finds it moved
+    // works the bounds out here without the collider (it works out its whole shape when asked).
+    private Transform[] testedTransforms = new Transform[64];
+    private ShapeParams[] testedParams = new ShapeParams[64];
+    private Matrix4x4[] testedMatrices = new Matrix4x4[64];
+    private bool[] testedPlaced = new bool[64];
+    private Vector3[] testedMins = new Vector3[64];
+    private Vector3[] testedMaxs = new Vector3[64];
     private int[] hot = new int[64];
     private int[] triggerLayers = new int[8];
     private Vector3[] triggerMins = new Vector3[8];
@@ -112,14 +123,25 @@ internal sealed class SweepAndPrune
 
         for (var b = 0; b < triggerTested.Count; b++)
         {
-            var c = triggerTested[b];
+            var transform = testedTransforms[b];
+            var m = transform.LocalToWorld;
+            if (!testedPlaced[b] || m != testedMatrices[b])
+            {
+                var placed = Collider.Place(testedParams[b], m, transform.Rotation);
+                testedPlaced[b] = true;
+                testedMatrices[b] = m;
+                testedMins[b] = placed.Min;
+                testedMaxs[b] = placed.Max;
+            }
+
+            var min = testedMins[b];
+            var max = testedMaxs[b];
             var layer = triggerTestedLayers[b];
-            ref readonly var s = ref c.Shape;
             for (var t = 0; t < triggerCount; t++)
             {
-                if (Overlap(s.Min, s.Max, triggerMins[t], triggerMaxs[t]) && (layers.All || layers.Meet(layer, triggerLayers[t])))
+                if (Overlap(min, max, triggerMins[t], triggerMaxs[t]) && (layers.All || layers.Meet(layer, triggerLayers[t])))
                 {
-                    output.Add(new ColliderPair(c, staticTriggers[t]));
+                    output.Add(new ColliderPair(triggerTested[b], staticTriggers[t]));
                 }
             }
         }
@@ -210,6 +232,28 @@ internal sealed class SweepAndPrune
                 triggerTestedLayers.Add(layer);
             }
         }
+
+        var tested = triggerTested.Count;
+        if (testedTransforms.Length < tested)
+        {
+            var size = Math.Max(tested, testedTransforms.Length * 2);
+            testedTransforms = new Transform[size];
+            testedParams = new ShapeParams[size];
+            testedMatrices = new Matrix4x4[size];
+            testedPlaced = new bool[size];
+            testedMins = new Vector3[size];
+            testedMaxs = new Vector3[size];
+        }
+
+        for (var b = 0; b < tested; b++)
+        {
+            var c = triggerTested[b];
+            testedTransforms[b] = c.Transform;
+            testedParams[b] = c.Params;
+            testedPlaced[b] = false;
+        }
+
+        Array.Clear(testedTransforms, tested, testedTransforms.Length - tested);
 
         // Only what some trigger on a body can meet takes part in the sweep (feet meet the floor, not the crowd).
         wanted = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Physics;
 using Scanvara.Engine.Tests.Core;
 
@@ -199,6 +200,85 @@ public sealed class StepLayoutTests
         apply();
         physics.Step(Dt);
         Assert.Equal(after, Describe(physics, ball));
+    }
+
+    public enum Reach
+    {
+        MoveBody,
+        MoveParent,
+        TurnBody,
+        ScaleBody,
+        MoveCenter,
+        GrowBox,
+        GrowBall,
+        LengthenCapsule,
+        TurnCapsule,
+    }
+
+    [Theory]
+    [InlineData(Reach.MoveBody)]
+    [InlineData(Reach.MoveParent)]
+    [InlineData(Reach.TurnBody)]
+    [InlineData(Reach.ScaleBody)]
+    [InlineData(Reach.MoveCenter)]
+    [InlineData(Reach.GrowBox)]
+    [InlineData(Reach.GrowBall)]
+    [InlineData(Reach.LengthenCapsule)]
+    [InlineData(Reach.TurnCapsule)]
+    public void A_body_brought_into_a_static_trigger_by_any_change_of_place_or_shape_meets_it_at_the_next_step(Reach change)
+    {
+        using var w = new TestWorld();
+        var physics = w.Context.Physics;
+        var scene = w.Context.Scenes.ActiveScene;
+        var zone = scene.CreateObject("zone").AddComponent<BoxCollider>();
+        zone.Size = new Vector3(2f);
+        zone.IsTrigger = true;
+
+        // A body just clear of the volume (it reaches to x = 1), on a holder.
+        var holder = scene.CreateObject("holder");
+        var o = new SceneObject("body", holder.Transform);
+        o.Transform.Position = new Vector3(2.2f, 0f, 0f);
+        Body(o);
+        Collider shape = change switch
+        {
+            Reach.GrowBall => o.AddComponent<SphereCollider>(),
+            Reach.LengthenCapsule or Reach.TurnCapsule => o.AddComponent<CapsuleCollider>(),
+            _ => o.AddComponent<BoxCollider>(),
+        };
+        switch (shape)
+        {
+            case BoxCollider box:
+                box.Size = change == Reach.TurnBody ? new Vector3(0.2f, 0.2f, 3f) : new Vector3(1f);
+                break;
+            case SphereCollider ball:
+                ball.Radius = 0.5f;
+                break;
+            case CapsuleCollider capsule:
+                capsule.Radius = 0.3f;
+                capsule.Height = change == Reach.TurnCapsule ? 3f : 1f;
+                capsule.Direction = change == Reach.TurnCapsule ? CapsuleDirection.Z : CapsuleDirection.X;
+                break;
+        }
+
+        Action apply = change switch
+        {
+            Reach.MoveBody => () => o.Transform.Position = new Vector3(1.2f, 0f, 0f),
+            Reach.MoveParent => () => holder.Transform.Position = new Vector3(-1f, 0f, 0f),
+            Reach.TurnBody => () => o.Transform.Rotation = MathX.Euler(0f, 90f, 0f),
+            Reach.ScaleBody => () => o.Transform.LocalScale = new Vector3(3f, 1f, 1f),
+            Reach.MoveCenter => () => shape.Center = new Vector3(-1f, 0f, 0f),
+            Reach.GrowBox => () => ((BoxCollider)shape).Size = new Vector3(3f),
+            Reach.GrowBall => () => ((SphereCollider)shape).Radius = 1.5f,
+            Reach.LengthenCapsule => () => ((CapsuleCollider)shape).Height = 4f,
+            _ => () => ((CapsuleCollider)shape).Direction = CapsuleDirection.X,
+        };
+
+        physics.Step(Dt);
+        physics.Step(Dt);
+        Assert.Equal(0, physics.TriggerPairCount);
+        apply();
+        physics.Step(Dt);
+        Assert.Equal(1, physics.TriggerPairCount);
     }
 
     private static Rigidbody Body(SceneObject o, bool kinematic = true)
