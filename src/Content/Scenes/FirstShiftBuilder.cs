@@ -8,7 +8,8 @@ namespace Scanvara.Content.Scenes;
 /// What makes a shift fair and readable, wired into Level1: the receipt review after a wrong
 /// total, the accuracy stats (kept per mission and over all shifts, shown on the complete panel),
 /// the failed panel's real cause, the tutorial that comes back after a failure while learning,
-/// the mission stored the moment it completes, practice mode and the UI scale.
+/// the mission stored the moment it completes, practice mode and the UI scale (with the badges
+/// that step aside for the till's screen when a large scale brings them under it).
 /// </summary>
 public static class FirstShiftBuilder
 {
@@ -54,6 +55,22 @@ public static class FirstShiftBuilder
         var tillCanvas = till.Screen.GetComponentInParent<Canvas>()!;
         tillCanvas.KeepWidthWhenNarrow = true;
         UiScaleSetting.Apply(hud.Canvas, tillCanvas);
+
+        // Above UI scale 1 the customer counter and the mission's goal reach down where the till's
+        // screen sits in its shots (top right while scanning, the receipt on the left while keying):
+        // they step aside while it is there.
+        var tillScreen = till.Screen.GetComponent<RectTransform>()!;
+        foreach (var badge in new[] { hud.CustomerCounterText.Transform.Parent, hud.Canvas.Transform.Find("MissionGoal") })
+        {
+            if (badge is null)
+            {
+                continue;
+            }
+
+            badge.SceneObject.AddComponent<CanvasGroup>();
+            badge.SceneObject.AddComponent<GiveWay>().Over = tillScreen;
+        }
+
         return new FirstShiftParts { Review = review, StatsText = statsText, Practice = practice };
     }
 }

@@ -24,9 +24,22 @@ public static class HudBuilder
     private const float BetweenLeft = 356f;
     private const float BetweenRight = 202f;
 
+    // The reputation badge's own room: heart and caption on the left, the figure on the right, and
+    // at least this much bar between them.
+    private const float ReputationLeft = 64f;
+    private const float ReputationRight = 96f;
+    private const float LeastBar = 100f;
+
+    /// <summary>
+    /// Design units the HUD's top row needs across: a larger UI scale than fits the window's width
+    /// is lowered to what fits, so the badges never run into each other.
+    /// </summary>
+    public const float RowWidth = BetweenLeft + ReputationLeft + LeastBar + ReputationRight + BetweenRight;
+
     public static HudParts Build(Scene scene)
     {
         var hud = UiNode.Canvas(scene, "HUD Canvas", 0, out var canvas);
+        canvas.MinWidth = RowWidth;
 
         var rim = hud.Panel("Avatar", AvatarRim, UiPlace.TopLeft(16f, 12f, 76f, 76f));
         var back = rim.In().Panel("AvatarBack", AvatarBack, UiPlace.Center(68f, 68f));
@@ -43,7 +56,12 @@ public static class HudBuilder
 
         var indicator = hud.FadeGroup("HUDIndicatorGroup", UiPlace.Row(88f, 40f, BetweenLeft, BetweenRight));
         var banner = indicator.In().Panel("Objective", UiStyles.Banner, UiPlace.Fill());
-        banner.In().Label("ObjectiveText", "Serve the customers at the till!", UiStyles.BannerText, UiPlace.Fill());
+        // One line, smaller where a larger UI scale leaves the banner less room between the badges.
+        var objective = banner.In().Label("ObjectiveText", "Serve the customers at the till!", UiStyles.BannerText, UiPlace.Fill());
+        objective.WordWrap = false;
+        var fit = objective.SceneObject.AddComponent<FitText>();
+        fit.MaxSize = UiStyles.BannerText.Size;
+        fit.MinSize = 12f;
 
         var action = hud.Button("ActionButton", "GO", UiStyles.RoundAction, UiPlace.BottomRight(40f, 40f, 120f, 120f));
         action.SceneObject.SetActive(false);
@@ -68,7 +86,7 @@ public static class HudBuilder
         var icon = badge.Picture("HeartIcon", UiArt.Heart, UiPlace.Left(10f, 0f, 44f, 44f));
         badge.Label("Caption", "REPUTATION", UiStyles.Caption, UiPlace.TopLeft(64f, 5f, 200f, 16f));
         var figure = badge.Label("ReputationFigure", "100%", UiStyles.BadgeFigure.Sized(22f).Aligned(TextAlignment.MiddleRight), UiPlace.Right(18f, 0f, 70f, 40f));
-        var bar = badge.Panel("Bar", BarTrack, UiPlace.Row(24f, 22f, 64f, 96f)).In();
+        var bar = badge.Panel("Bar", BarTrack, UiPlace.Row(24f, 22f, ReputationLeft, ReputationRight)).In();
         var fill = bar.Panel("PlayerReputationSlider", new PanelStyle(UiPalette.ReputationFill, 11f), UiPlace.Fill());
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = StartingReputation;

@@ -45,9 +45,14 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override WorldShape BuildShape(in Matrix4x4 m)
+    internal override ShapeParams Params => new(ShapeKind.Capsule, Center, Vector3.Zero, radius, height, direction);
+
+    internal override WorldShape BuildShape(in Matrix4x4 m) => Place(Center, radius, height, direction, m, Transform.Rotation);
+
+    /// <summary>The capsule for the world matrix <paramref name="m"/> and world rotation <paramref name="rotation"/>.</summary>
+    internal static WorldShape Place(Vector3 center, float radius, float height, CapsuleDirection direction, in Matrix4x4 m, Quaternion rotation)
     {
-        var c = Vector3.Transform(Center, m);
+        var c = Vector3.Transform(center, m);
         var s = AxisScale(m);
         var (axisScale, r1, r2, local) = direction switch
         {
@@ -57,7 +62,7 @@ public sealed class CapsuleCollider : Collider
         };
         var r = MathF.Abs(radius) * MathF.Max(r1, r2);
         var half = MathF.Max(MathF.Abs(height) * axisScale * 0.5f, r);
-        var axis = Vector3.Transform(local, Transform.Rotation) * (half - r);
+        var axis = Vector3.Transform(local, rotation) * (half - r);
         return WorldShape.Round(c - axis, c + axis, r);
     }
 

@@ -30,6 +30,7 @@ public abstract class Collider : Component
             }
 
             enabled = value;
+            World?.FlagsChanged();
             if (!value)
             {
                 World?.ColliderStopped(this);
@@ -41,7 +42,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                World?.FlagsChanged();
+            }
+        }
     }
 
     /// <summary>Offset of the shape in the object's local space.</summary>
@@ -169,7 +177,23 @@ public abstract class Collider : Component
     /// <summary>The shape for the object's local-to-world matrix <paramref name="m"/> (and, where the shape turns with it, its world rotation).</summary>
     internal abstract WorldShape BuildShape(in Matrix4x4 m);
 
-    protected void InvalidateShape() => shapeValid = false;
+    /// <summary>What the shape is made from besides the transform: for working it out away from the collider.</summary>
+    internal abstract ShapeParams Params { get; }
+
+    /// <summary>The shape <paramref name="p"/> gives for the world matrix <paramref name="m"/> and rotation <paramref name="rotation"/>: exactly <see cref="BuildShape"/>'s.</summary>
+    internal static WorldShape Place(in ShapeParams p, in Matrix4x4 m, Quaternion rotation) => p.Kind switch
+    {
+        ShapeKind.Box => BoxCollider.Place(p.Center, p.Size, m, rotation),
+        ShapeKind.Capsule => CapsuleCollider.Place(p.Center, p.Radius, p.Height, p.Direction, m, rotation),
+        _ => SphereCollider.Place(p.Center, p.Radius, m),
+    };
+
+    /// <summary>The shape's settings changed: the shape is worked out again, and the world hears of it (it keeps them for the step).</summary>
+    protected void InvalidateShape()
+    {
+        shapeValid = false;
+        World?.FlagsChanged();
+    }
 
     /// <summary>Scale of the local axes (lengths of the matrix rows).</summary>
     internal static Vector3 AxisScale(in Matrix4x4 m) => new(

@@ -13,6 +13,9 @@ internal sealed class LayerMatrix
     /// <summary>True while every layer meets every other (the broad phase then skips its layer checks).</summary>
     public bool All { get; private set; } = true;
 
+    /// <summary>Counts the changes, so what was sorted by who meets whom knows when to sort again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The layers <paramref name="layer"/> meets, as a mask.</summary>
     public int Mask(int layer) => meets[layer & 31];
 
@@ -34,5 +37,6 @@ internal sealed class LayerMatrix
         }
 
         All = Array.TrueForAll(meets, static m => m == ~0);
+        Version++;
     }
 }

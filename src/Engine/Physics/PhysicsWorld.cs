@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanvara.Engine.Core;
 using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Engine.Physics;
@@ -41,9 +42,16 @@ public sealed class PhysicsWorld
     private readonly List<Collider> solids = new();
     private readonly List<int> nearSolids = new();
     private readonly LayerBuckets layerBuckets = new();
+    private readonly List<int> moverMasks = new();
+    private readonly List<Rigidbody> dynamicBodies = new();
+    private bool kinematicWoken;
     private int colliderVersion;
     private int bodyChanges;
+    private int flagChanges;
+    private int layout;
+    private (int Colliders, int Bodies, int Flags, int Parents, int Layers, int Meets) layoutSeen = (-1, -1, -1, -1, -1, -1);
     private WorldShape[] solidShapes = new WorldShape[64];
+    private int[] solidLayers = new int[64];
     private ulong[] pairKeys = new ulong[64];
 
     internal PhysicsWorld(EngineContext context)
@@ -93,10 +101,19 @@ public sealed class PhysicsWorld
     /// <summary>The collider stopped taking part (disabled, deactivated, destroyed): its trigger pairs end.</summary>
     internal void ColliderStopped(Collider c) => triggers.ColliderLeft(c);
 
+    /// <summary>A collider was enabled or disabled, or became or stopped being a trigger; a body became or stopped being kinematic.</summary>
+    internal void FlagsChanged() => flagChanges++;
+
+    /// <summary>A kinematic body was given a move or a force: the next step integrates every body.</summary>
+    internal void KinematicWoken() => kinematicWoken = true;
+
     internal void AddBody(Rigidbody b)
     {
         bodies.Add(b);
         bodyChanges++;
+
+        // A move given before it joined is made by the next step.
+        kinematicWoken = true;
     }
 
     internal void RemoveBody(Rigidbody b)
@@ -110,12 +127,63 @@ public sealed class PhysicsWorld
     /// <summary>One physics step: integration, contacts, then trigger enter / stay / exit callbacks.</summary>
     internal void Step(float dt)
     {
+        // Which colliders have a body, which are solid or pushed, and on what layers, changes only
+        // with the world's layout: between changes every collider is left unread.
+        var now = (colliderVersion, bodyChanges, flagChanges, Transform.ParentChanges, Context.LayerVersion, layers.Version);
+        if (now != layoutSeen)
+        {
+            layoutSeen = now;
+            layout++;
+            SortColliders();
+        }
+
+        // A kinematic body with no move or force waiting has nothing to integrate: unless one was
+        // given something (rare), only the bodies that are not kinematic are visited, in order.
+        var integrated = kinematicWoken ? bodies : dynamicBodies;
+        kinematicWoken = false;
+        for (var i = 0; i < integrated.Count; i++)
+        {
+            integrated[i].Integrate(dt, Gravity);
+        }
+
+        for (var j = 0; j < solids.Count; j++)
+        {
+            solidShapes[j] = solids[j].Shape;
+        }
+
+        ResolveContacts();
+
+        rawPairs.Clear();
+        broadPhase.FindPairs(rawPairs, layout);
+        overlaps.Clear();
+        var pass = broadPhase.Pass;
+        for (var i = 0; i < rawPairs.Count; i++)
+        {
+            var p = rawPairs[i];
+            if (IsTriggerPair(p.First, p.Second) && (layers.All || layers.Meet(p.First.SceneObject.Layer, p.Second.SceneObject.Layer)) && ShapeOverlap.Overlaps(p.First.PassShape(pass), p.Second.PassShape(pass)))
+            {
+                overlaps.Add(p);
+            }
+        }
+
+        PairOrder.Sort(overlaps, ref pairKeys);
+        triggers.Deliver(overlaps);
+    }
+
+    /// <summary>Finds every collider's body again and sorts out the static solids, the pushed movers and the bodies that are not kinematic.</summary>
+    private void SortColliders()
+    {
+        dynamicBodies.Clear();
         for (var i = 0; i < bodies.Count; i++)
         {
-            bodies[i].Integrate(dt, Gravity);
+            if (!bodies[i].IsKinematic)
+            {
+                dynamicBodies.Add(bodies[i]);
+            }
         }
 
         movers.Clear();
+        moverMasks.Clear();
         solids.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -131,34 +199,18 @@ public sealed class PhysicsWorld
                 if (solids.Count == solidShapes.Length)
                 {
                     Array.Resize(ref solidShapes, solidShapes.Length * 2);
+                    Array.Resize(ref solidLayers, solidLayers.Length * 2);
                 }
 
-                solidShapes[solids.Count] = c.Shape;
+                solidLayers[solids.Count] = c.SceneObject.Layer;
                 solids.Add(c);
             }
             else if (!c.StepBody.IsKinematic && c is SphereCollider or CapsuleCollider)
             {
                 movers.Add(c);
+                moverMasks.Add(layers.Mask(c.SceneObject.Layer));
             }
         }
-
-        ResolveContacts();
-
-        rawPairs.Clear();
-        broadPhase.FindPairs(rawPairs);
-        overlaps.Clear();
-        var pass = broadPhase.Pass;
-        for (var i = 0; i < rawPairs.Count; i++)
-        {
-            var p = rawPairs[i];
-            if (IsTriggerPair(p.First, p.Second) && (layers.All || layers.Meet(p.First.SceneObject.Layer, p.Second.SceneObject.Layer)) && ShapeOverlap.Overlaps(p.First.PassShape(pass), p.Second.PassShape(pass)))
-            {
-                overlaps.Add(p);
-            }
-        }
-
-        PairOrder.Sort(overlaps, ref pairKeys);
-        triggers.Deliver(overlaps);
     }
 
     private static bool IsTriggerPair(Collider a, Collider b)
@@ -182,14 +234,14 @@ public sealed class PhysicsWorld
             // Solids near the mover before it is pushed; a push is never longer than the mover is wide.
             ref readonly var start = ref mover.Shape;
             var reach = new Vector3(start.Radius * 2f);
-            var meets = layers.Mask(mover.SceneObject.Layer);
+            var meets = moverMasks[i];
             var lo = start.Min - reach;
             var hi = start.Max + reach;
             nearSolids.Clear();
             for (var j = 0; j < solids.Count; j++)
             {
                 ref readonly var s = ref solidShapes[j];
-                if ((meets & (1 << solids[j].SceneObject.Layer)) != 0 && s.Min.X <= hi.X && s.Max.X >= lo.X && s.Min.Y <= hi.Y && s.Max.Y >= lo.Y && s.Min.Z <= hi.Z && s.Max.Z >= lo.Z)
+                if ((meets & (1 << solidLayers[j])) != 0 && s.Min.X <= hi.X && s.Max.X >= lo.X && s.Min.Y <= hi.Y && s.Max.Y >= lo.Y && s.Min.Z <= hi.Z && s.Max.Z >= lo.Z)
                 {
                     nearSolids.Add(j);
                 }

@@ -18,6 +18,7 @@ public sealed class Rigidbody : Component
     private Vector3? pendingPosition;
     private Quaternion? pendingRotation;
     private PhysicsWorld? world;
+    private bool isKinematic;
 
     /// <summary>World velocity in units per second.</summary>
     public Vector3 Velocity { get; set; }
@@ -37,7 +38,21 @@ public sealed class Rigidbody : Component
 
     public float AngularDrag { get; set; } = 0.05f;
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic != value)
+            {
+                isKinematic = value;
+
+                // Forces gathered before it turned are cleared by the next step, as every step clears them.
+                world?.FlagsChanged();
+                world?.KinematicWoken();
+            }
+        }
+    }
 
     public bool UseGravity { get; set; } = true;
 
@@ -63,6 +78,7 @@ public sealed class Rigidbody : Component
     /// </summary>
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
     {
+        Woken();
         switch (mode)
         {
             case ForceMode.Force:
@@ -91,6 +107,7 @@ public sealed class Rigidbody : Component
     /// <summary>Torque with the same modes as <see cref="AddForce"/> (unit inertia scaled by mass).</summary>
     public void AddTorque(Vector3 value, ForceMode mode = ForceMode.Force)
     {
+        Woken();
         switch (mode)
         {
             case ForceMode.Force:
@@ -109,10 +126,27 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Moves the body to <paramref name="position"/> at the next physics step.</summary>
-    public void MovePosition(Vector3 position) => pendingPosition = position;
+    public void MovePosition(Vector3 position)
+    {
+        pendingPosition = position;
+        Woken();
+    }
 
     /// <summary>Turns the body to <paramref name="rotation"/> at the next physics step.</summary>
-    public void MoveRotation(Quaternion rotation) => pendingRotation = rotation;
+    public void MoveRotation(Quaternion rotation)
+    {
+        pendingRotation = rotation;
+        Woken();
+    }
+
+    /// <summary>A kinematic body left alone is not integrated (there is nothing to do); given a move or a force, the next step integrates it.</summary>
+    private void Woken()
+    {
+        if (isKinematic)
+        {
+            world?.KinematicWoken();
+        }
+    }
 
     /// <summary>One physics step of this body: scripted moves, then (non-kinematic) forces, gravity, drag and motion.</summary>
     internal void Integrate(float dt, Vector3 gravity)

@@ -99,10 +99,15 @@ public sealed class SphereCollider : Collider
         return false;
     }
 
-    internal override WorldShape BuildShape(in Matrix4x4 m)
+    internal override ShapeParams Params => new(ShapeKind.Sphere, Center, Vector3.Zero, radius, 0f, CapsuleDirection.Y);
+
+    internal override WorldShape BuildShape(in Matrix4x4 m) => Place(Center, radius, m);
+
+    /// <summary>The ball for the world matrix <paramref name="m"/>.</summary>
+    internal static WorldShape Place(Vector3 center, float radius, in Matrix4x4 m)
     {
         // The largest axis scale: one square root of the largest squared length is the same number.
-        var c = Vector3.Transform(Center, m);
+        var c = Vector3.Transform(center, m);
         return WorldShape.Round(c, c, radius * MathF.Sqrt(AxisLengthsSquared(m).Most));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanvara.Engine.Core;
 
 namespace Scanvara.Engine.Physics;
 
@@ -19,12 +20,39 @@ internal sealed class SweepAndPrune
 
     private const float Unused = float.PositiveInfinity;
 
+    // A collider's hot data, packed in one number: its layer, and whether it takes part, has a body, is a trigger.
+    private const int LayerBits = 31;
+    private const int TakesPart = 1 << 8;
+    private const int OnBody = 1 << 9;
+    private const int Trigger = 1 << 10;
+
     private readonly LayerMatrix layers;
     private readonly List<Collider> items = new();
     private readonly List<Collider> large = new();
     private readonly List<Collider> bodies = new();
     private readonly List<Collider> bodyTriggers = new();
     private readonly List<Collider> staticTriggers = new();
+
+    // Solid bodies whose layer meets some static trigger's: the only ones tested against them.
+    private readonly List<Collider> triggerTested = new();
+    private readonly List<int> triggerTestedLayers = new();
+
+    // What a tested body's bounds are made from, and the bounds as last worked out, side by side:
+    // a step that finds a body where it was reads its transform only, and one that finds it moved
+    // works the bounds out here without the collider (it works out its whole shape when asked).
+    private Transform[] testedTransforms = new Transform[64];
+    private ShapeParams[] testedParams = new ShapeParams[64];
+    private Matrix4x4[] testedMatrices = new Matrix4x4[64];
+    private bool[] testedPlaced = new bool[64];
+    private Vector3[] testedMins = new Vector3[64];
+    private Vector3[] testedMaxs = new Vector3[64];
+    private int[] hot = new int[64];
+    private int[] triggerLayers = new int[8];
+    private Vector3[] triggerMins = new Vector3[8];
+    private Vector3[] triggerMaxs = new Vector3[8];
+    private int wanted;
+    private int builtFor = -1;
+    private bool stale = true;
     private float[] keys = new float[64];
     private Vector3[] mins = new Vector3[64];
     private Vector3[] maxs = new Vector3[64];
@@ -44,67 +72,76 @@ internal sealed class SweepAndPrune
     /// <summary>Counts the passes: the shapes a pass saw are <see cref="Collider.PassShape"/> of its number.</summary>
     public int Pass { get; private set; }
 
-    public void Add(Collider c) => items.Add(c);
+    public void Add(Collider c)
+    {
+        items.Add(c);
+        stale = true;
+    }
 
-    public void Remove(Collider c) => items.Remove(c);
+    public void Remove(Collider c)
+    {
+        items.Remove(c);
+        stale = true;
+    }
 
     /// <summary>
     /// Appends every pair of participating colliders whose bounds overlap, where one side is a
-    /// trigger and at least one side has a body.
+    /// trigger and at least one side has a body; every collider's flags, layer and step body are
+    /// read afresh.
     /// </summary>
     public void FindPairs(List<ColliderPair> output)
     {
+        stale = true;
+        FindPairs(output, builtFor);
+    }
+
+    /// <summary>
+    /// As <see cref="FindPairs(List{ColliderPair})"/>, reading the colliders' flags, layers and
+    /// step bodies again only when <paramref name="layout"/> differs from the last pass's (the
+    /// world counts every change to them: colliders coming and going, enabling, trigger flags,
+    /// bodies, re-parenting, layers). Between changes the passes read a packed number per
+    /// collider instead of the collider, its object and its body.
+    /// </summary>
+    public void FindPairs(List<ColliderPair> output, int layout)
+    {
         Pass++;
-        var n = items.Count;
-        bodies.Clear();
-        bodyTriggers.Clear();
-        staticTriggers.Clear();
-        for (var i = 0; i < n; i++)
+        if (stale || layout != builtFor)
         {
-            var c = items[i];
-            if (!c.Participates)
-            {
-                continue;
-            }
-
-            if (c.StepBody is null)
-            {
-                if (c.IsTrigger)
-                {
-                    staticTriggers.Add(c);
-                }
-            }
-            else
-            {
-                bodies.Add(c);
-                if (c.IsTrigger)
-                {
-                    bodyTriggers.Add(c);
-                }
-            }
+            Sort();
+            builtFor = layout;
+            stale = false;
         }
 
-        var staticLayers = 0;
-        for (var t = 0; t < staticTriggers.Count; t++)
+        // The static triggers' bounds, read once a pass rather than once per body that looks.
+        var triggerCount = staticTriggers.Count;
+        for (var t = 0; t < triggerCount; t++)
         {
-            staticLayers |= 1 << staticTriggers[t].SceneObject.Layer;
+            ref readonly var o = ref staticTriggers[t].Shape;
+            triggerMins[t] = o.Min;
+            triggerMaxs[t] = o.Max;
         }
 
-        for (var b = 0; b < bodies.Count; b++)
+        for (var b = 0; b < triggerTested.Count; b++)
         {
-            var c = bodies[b];
-            if ((layers.Mask(c.SceneObject.Layer) & staticLayers) == 0)
+            var transform = testedTransforms[b];
+            var m = transform.LocalToWorld;
+            if (!testedPlaced[b] || m != testedMatrices[b])
             {
-                continue;
+                var placed = Collider.Place(testedParams[b], m, transform.Rotation);
+                testedPlaced[b] = true;
+                testedMatrices[b] = m;
+                testedMins[b] = placed.Min;
+                testedMaxs[b] = placed.Max;
             }
 
-            ref readonly var s = ref c.Shape;
-            for (var t = 0; t < staticTriggers.Count; t++)
+            var min = testedMins[b];
+            var max = testedMaxs[b];
+            var layer = triggerTestedLayers[b];
+            for (var t = 0; t < triggerCount; t++)
             {
-                ref readonly var o = ref staticTriggers[t].Shape;
-                if (Overlap(s.Min, s.Max, o.Min, o.Max) && (layers.All || layers.Meet(c.SceneObject.Layer, staticTriggers[t].SceneObject.Layer)))
+                if (Overlap(min, max, triggerMins[t], triggerMaxs[t]) && (layers.All || layers.Meet(layer, triggerLayers[t])))
                 {
-                    output.Add(new ColliderPair(c, staticTriggers[t]));
+                    output.Add(new ColliderPair(triggerTested[b], staticTriggers[t]));
                 }
             }
         }
@@ -115,34 +152,138 @@ internal sealed class SweepAndPrune
         }
     }
 
-    /// <summary>Pairs of triggers on bodies with every collider but the static triggers (already paired above).</summary>
-    private void SweepBodyTriggers(List<ColliderPair> output)
+    /// <summary>Reads every collider's hot data and sorts them into static triggers, tested bodies and triggers on bodies.</summary>
+    private void Sort()
     {
         var n = items.Count;
-
-        // Only what some trigger on a body can meet takes part (feet meet the floor, not the crowd).
-        var wanted = 0;
-        for (var b = 0; b < bodyTriggers.Count; b++)
+        if (hot.Length < n)
         {
-            wanted |= layers.Mask(bodyTriggers[b].SceneObject.Layer);
+            hot = new int[Math.Max(n, hot.Length * 2)];
         }
 
-        EnsureCapacity(n);
-        ChooseAxis(n, wanted);
-        large.Clear();
-        var widest = 0f;
+        bodies.Clear();
+        bodyTriggers.Clear();
+        staticTriggers.Clear();
+        triggerTested.Clear();
+        triggerTestedLayers.Clear();
         for (var i = 0; i < n; i++)
         {
             var c = items[i];
-            keys[i] = Unused;
-            if (!c.Participates || (c.StepBody is null && c.IsTrigger) || (wanted & (1 << c.SceneObject.Layer)) == 0)
+            var h = c.SceneObject.Layer & LayerBits;
+            if (c.Participates)
+            {
+                h |= TakesPart;
+            }
+
+            if (c.StepBody is not null)
+            {
+                h |= OnBody;
+            }
+
+            if (c.IsTrigger)
+            {
+                h |= Trigger;
+            }
+
+            hot[i] = h;
+            if ((h & TakesPart) == 0)
             {
                 continue;
             }
 
+            if ((h & OnBody) == 0)
+            {
+                if ((h & Trigger) != 0)
+                {
+                    staticTriggers.Add(c);
+                }
+            }
+            else
+            {
+                bodies.Add(c);
+                if ((h & Trigger) != 0)
+                {
+                    bodyTriggers.Add(c);
+                }
+            }
+        }
+
+        var staticLayers = 0;
+        if (triggerLayers.Length < staticTriggers.Count)
+        {
+            var size = Math.Max(staticTriggers.Count, triggerLayers.Length * 2);
+            Array.Resize(ref triggerLayers, size);
+            Array.Resize(ref triggerMins, size);
+            Array.Resize(ref triggerMaxs, size);
+        }
+
+        for (var t = 0; t < staticTriggers.Count; t++)
+        {
+            triggerLayers[t] = staticTriggers[t].SceneObject.Layer;
+            staticLayers |= 1 << triggerLayers[t];
+        }
+
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var layer = bodies[b].SceneObject.Layer;
+            if ((layers.Mask(layer) & staticLayers) != 0)
+            {
+                triggerTested.Add(bodies[b]);
+                triggerTestedLayers.Add(layer);
+            }
+        }
+
+        var tested = triggerTested.Count;
+        if (testedTransforms.Length < tested)
+        {
+            var size = Math.Max(tested, testedTransforms.Length * 2);
+            testedTransforms = new Transform[size];
+            testedParams = new ShapeParams[size];
+            testedMatrices = new Matrix4x4[size];
+            testedPlaced = new bool[size];
+            testedMins = new Vector3[size];
+            testedMaxs = new Vector3[size];
+        }
+
+        for (var b = 0; b < tested; b++)
+        {
+            var c = triggerTested[b];
+            testedTransforms[b] = c.Transform;
+            testedParams[b] = c.Params;
+            testedPlaced[b] = false;
+        }
+
+        Array.Clear(testedTransforms, tested, testedTransforms.Length - tested);
+
+        // Only what some trigger on a body can meet takes part in the sweep (feet meet the floor, not the crowd).
+        wanted = 0;
+        for (var b = 0; b < bodyTriggers.Count; b++)
+        {
+            wanted |= layers.Mask(bodyTriggers[b].SceneObject.Layer);
+        }
+    }
+
+    /// <summary>Pairs of triggers on bodies with every collider but the static triggers (already paired above).</summary>
+    private void SweepBodyTriggers(List<ColliderPair> output)
+    {
+        var n = items.Count;
+        EnsureCapacity(n);
+        ChooseAxis(n);
+        large.Clear();
+        var widest = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            keys[i] = Unused;
+            var h = hot[i];
+            if ((h & TakesPart) == 0 || (h & (OnBody | Trigger)) == Trigger || (wanted & (1 << (h & LayerBits))) == 0)
+            {
+                continue;
+            }
+
+            var c = items[i];
             ref readonly var s = ref c.Shape;
             var extent = Axis(s.Max) - Axis(s.Min);
-            if (c.StepBody is null && extent > LargeExtent)
+            if ((h & OnBody) == 0 && extent > LargeExtent)
             {
                 if (large.Count == largeMins.Length)
                 {
@@ -172,7 +313,7 @@ internal sealed class SweepAndPrune
             for (var j = FirstAtLeast(Axis(s.Min) - widest, used); j < used && keys[j] <= hi; j++)
             {
                 var other = items[j];
-                if (ReferenceEquals(other, c) || (other.StepBody is not null && other.IsTrigger && other.Sequence < c.Sequence))
+                if (ReferenceEquals(other, c) || ((hot[j] & (OnBody | Trigger)) == (OnBody | Trigger) && other.Sequence < c.Sequence))
                 {
                     // Two triggers on bodies are reported once, by the older one.
                     continue;
@@ -198,20 +339,20 @@ internal sealed class SweepAndPrune
         aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
 
     /// <summary>Sweeps along X or Z, whichever the static colliders spread along more; switching only on a clear gain keeps the sort cheap.</summary>
-    private void ChooseAxis(int n, int wanted)
+    private void ChooseAxis(int n)
     {
         var sum = Vector2.Zero;
         var sumSq = Vector2.Zero;
         var m = 0;
         for (var i = 0; i < n; i++)
         {
-            var c = items[i];
-            if (!c.Participates || c.StepBody is not null || (wanted & (1 << c.SceneObject.Layer)) == 0)
+            var h = hot[i];
+            if ((h & (TakesPart | OnBody)) != TakesPart || (wanted & (1 << (h & LayerBits))) == 0)
             {
                 continue;
             }
 
-            ref readonly var s = ref c.Shape;
+            ref readonly var s = ref items[i].Shape;
             var mid = new Vector2(s.Min.X + s.Max.X, s.Min.Z + s.Max.Z) * 0.5f;
             sum += mid;
             sumSq += mid * mid;
@@ -242,6 +383,7 @@ internal sealed class SweepAndPrune
             }
 
             var item = items[i];
+            var h = hot[i];
             var min = mins[i];
             var max = maxs[i];
             var j = i - 1;
@@ -249,6 +391,7 @@ internal sealed class SweepAndPrune
             {
                 keys[j + 1] = keys[j];
                 items[j + 1] = items[j];
+                hot[j + 1] = hot[j];
                 mins[j + 1] = mins[j];
                 maxs[j + 1] = maxs[j];
                 j--;
@@ -256,6 +399,7 @@ internal sealed class SweepAndPrune
 
             keys[j + 1] = key;
             items[j + 1] = item;
+            hot[j + 1] = h;
             mins[j + 1] = min;
             maxs[j + 1] = max;
         }

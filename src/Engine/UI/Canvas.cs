@@ -19,6 +19,7 @@ public sealed class Canvas : UiComponent
     private float referenceHeight = 720f;
     private float match = 0.5f;
     private float uiScale = 1f;
+    private float minWidth;
 
     public float ReferenceWidth
     {
@@ -58,6 +59,18 @@ public sealed class Canvas : UiComponent
         set => uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
     }
 
+    /// <summary>
+    /// Reference units the canvas keeps across, whatever <see cref="UiScale"/> asks: on a screen
+    /// too narrow for that at the asked scale, the scale is lowered (not below
+    /// <see cref="MinUiScale"/>) until it fits, so a row of elements made for this width never runs
+    /// into itself. 0 (the default) sets no limit.
+    /// </summary>
+    public float MinWidth
+    {
+        get => minWidth;
+        set => minWidth = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
     /// <summary>A disabled canvas draws nothing and takes no pointer.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -78,7 +91,20 @@ public sealed class Canvas : UiComponent
         var w = MathF.Log2(screenWidth / referenceWidth);
         var h = MathF.Log2(screenHeight / referenceHeight);
         var blend = KeepWidthWhenNarrow && screenWidth * referenceHeight < screenHeight * referenceWidth ? 0f : match;
-        return uiScale * MathF.Pow(2f, w + ((h - w) * blend));
+        var fit = MathF.Pow(2f, w + ((h - w) * blend));
+        return EffectiveUiScale(screenWidth, fit) * fit;
+    }
+
+    /// <summary>The asked <see cref="UiScale"/>, lowered as far as <see cref="MinWidth"/> needs on a screen this wide.</summary>
+    private float EffectiveUiScale(float screenWidth, float fit)
+    {
+        if (minWidth <= 0f)
+        {
+            return uiScale;
+        }
+
+        var widest = screenWidth / (fit * minWidth);
+        return Math.Min(uiScale, Math.Max(widest, MinUiScale));
     }
 
     internal override void OnUiActivated() => Context.UI.Register(this);
@@ -93,6 +119,7 @@ public sealed class Canvas : UiComponent
         referenceHeight = s.referenceHeight;
         match = s.match;
         uiScale = s.uiScale;
+        minWidth = s.minWidth;
         KeepWidthWhenNarrow = s.KeepWidthWhenNarrow;
         SortOrder = s.SortOrder;
         Enabled = s.Enabled;

@@ -65,4 +65,30 @@ public sealed class UiPlaceTests
         Assert.Equal(1280f - (16f * kept), corner.ScreenRect.Max.X, 2);
         Assert.Equal(100f * kept, corner.ScreenRect.Width, 2);
     }
+    // A canvas that must stay 800 units across: (screen, asked scale) → the scale it takes.
+    [Theory]
+    [InlineData(1280, 720, 1.2f, 1.2f)] // fits: as asked
+    [InlineData(1280, 720, 2f, 1.6f)] // 1280 px / 800 units
+    [InlineData(1920, 1080, 2f, 1.6f)] // the same shape, a larger screen: the same share of it
+    [InlineData(1080, 1080, 1f, 1f)] // square, 960 units at 1: fits
+    [InlineData(1080, 1080, 2f, 1.2f)] // 960 / 800
+    [InlineData(400, 720, 1f, 0.894427f)] // narrower than the row at 1: smaller than designed, to fit
+    [InlineData(100, 720, 1f, Canvas.MinUiScale)] // far too narrow: no smaller than the least scale
+    [InlineData(1280, 720, 0.5f, 0.5f)] // smaller than asked is never made larger
+    public void A_minimum_width_lowers_a_scale_the_screen_is_too_narrow_for(int width, int height, float asked, float taken)
+    {
+        using var w = new UiWorld(width, height);
+        w.Canvas.MinWidth = 800f;
+        w.Canvas.UiScale = asked;
+        w.UI.Layout();
+
+        // The screen fit of a canvas matching width and height halfway.
+        var fit = MathF.Sqrt(width / 1280f * (height / 720f));
+        Assert.Equal(asked, w.Canvas.UiScale);
+        Assert.Equal(taken * fit, w.Canvas.Scale, 4);
+
+        // No limit: the asked scale again.
+        w.Canvas.MinWidth = 0f;
+        Assert.Equal(asked * fit, w.Canvas.ScaleFor(width, height), 4);
+    }
 }
