@@ -22,7 +22,14 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+
+    // The local-to-world matrix without its last column, which is always (0, 0, 0, 1): its rows
+    // (the X, Y, Z axes, then the translation) in 48 bytes instead of 64, one cache line less for
+    // every four bones refreshed.
+    private Vector3 worldX = Vector3.UnitX;
+    private Vector3 worldY = Vector3.UnitY;
+    private Vector3 worldZ = Vector3.UnitZ;
+    private Vector3 worldT;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
@@ -109,7 +116,12 @@ public sealed class Transform : Component
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            Refresh();
+            return worldT;
+        }
+
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -157,7 +169,7 @@ public sealed class Transform : Component
         get
         {
             Refresh();
-            return localToWorld;
+            return Matrix4x4.Create(new Vector4(worldX, 0f), new Vector4(worldY, 0f), new Vector4(worldZ, 0f), new Vector4(worldT, 1f));
         }
     }
 
@@ -430,13 +442,26 @@ public sealed class Transform : Component
         local.M43 = localPosition.Z;
         if (parent is null)
         {
-            localToWorld = local;
+            worldX = new Vector3(local.M11, local.M12, local.M13);
+            worldY = new Vector3(local.M21, local.M22, local.M23);
+            worldZ = new Vector3(local.M31, local.M32, local.M33);
+            worldT = localPosition;
             worldRotation = localRotation;
         }
         else
         {
-            localToWorld = local * parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            // local · parent, row by row, with the very operations of Matrix4x4's own product
+            // (each row a chain of multiply-adds over the parent's rows), so the same numbers.
+            parent.Refresh();
+            var px = new Vector4(parent.worldX, 0f);
+            var py = new Vector4(parent.worldY, 0f);
+            var pz = new Vector4(parent.worldZ, 0f);
+            var pt = new Vector4(parent.worldT, 1f);
+            worldX = Row(local.X, px, py, pz, pt);
+            worldY = Row(local.Y, px, py, pz, pt);
+            worldZ = Row(local.Z, px, py, pz, pt);
+            worldT = Row(local.W, px, py, pz, pt);
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
             if (!listedClean)
             {
                 nextClean = parent.firstClean;
@@ -446,5 +471,14 @@ public sealed class Transform : Component
         }
 
         dirty = false;
+    }
+
+    private static Vector3 Row(Vector4 l, Vector4 px, Vector4 py, Vector4 pz, Vector4 pt)
+    {
+        var r = px * l.X;
+        r = Vector4.MultiplyAddEstimate(py, new Vector4(l.Y), r);
+        r = Vector4.MultiplyAddEstimate(pz, new Vector4(l.Z), r);
+        r = Vector4.MultiplyAddEstimate(pt, new Vector4(l.W), r);
+        return new Vector3(r.X, r.Y, r.Z);
     }
 }

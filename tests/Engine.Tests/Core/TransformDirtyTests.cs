@@ -179,6 +179,27 @@ public sealed class TransformDirtyTests
         }
 
         Assert.Equal(m.Translation, leaf.Position);
+
+        // Exactly the numbers of Matrix4x4's own products of the local matrices (the world matrix
+        // is kept without its last column, and worked out row by row).
+        static Matrix4x4 InPlace(Transform t)
+        {
+            var l = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+            var s = t.LocalScale;
+            l.M11 *= s.X;
+            l.M12 *= s.X;
+            l.M13 *= s.X;
+            l.M21 *= s.Y;
+            l.M22 *= s.Y;
+            l.M23 *= s.Y;
+            l.M31 *= s.Z;
+            l.M32 *= s.Z;
+            l.M33 *= s.Z;
+            l.Translation = t.LocalPosition;
+            return l;
+        }
+
+        Assert.Equal(InPlace(leaf) * (InPlace(child) * InPlace(root)), m);
         Assert.Equal(Vector3.Transform(new Vector3(1f, 2f, 3f), expected), leaf.TransformPoint(new Vector3(1f, 2f, 3f)), new Vector3Tolerance(tolerance * 10f));
     }
 
