@@ -13,6 +13,8 @@ public sealed class AnimationSystem
 
     private readonly List<Animator?> animators = new();
     private readonly IPoseModifier[] modifiers = new IPoseModifier[MaxModifiers];
+    private readonly List<(int, IAnimatorMove)> foundMovers = new();
+    private readonly List<IPoseModifier> foundModifiers = new();
     private int holes;
 
     internal AnimationSystem(EngineContext context) => Context = context;
@@ -81,19 +83,34 @@ public sealed class AnimationSystem
         ApplyModifiers(a, a.Avatar!);
     }
 
-    private static void MoveRoot(Animator a)
+    private void MoveRoot(Animator a)
     {
+        var cache = Cache(a);
         var components = a.SceneObject.Components;
+        var movers = cache.Movers;
         var handled = false;
-        for (var i = 0; i < components.Count; i++)
+        for (var k = 0; k < movers.Length; k++)
         {
-            if (components[i] is IAnimatorMove m and Behaviour { IsActiveAndEnabled: true })
+            var (index, m) = movers[k];
+            if (((Behaviour)m).IsActiveAndEnabled)
             {
                 handled = true;
                 m.OnAnimatorMove();
                 if (a.IsDestroyed)
                 {
                     return;
+                }
+
+                // A mover that added components: carry on along the list itself, as it now stands.
+                if (cache.Version != SceneObject.AnyComponentChanges)
+                {
+                    handled |= MoveRootFrom(a, components, index + 1);
+                    if (a.IsDestroyed)
+                    {
+                        return;
+                    }
+
+                    break;
                 }
             }
         }
@@ -109,23 +126,36 @@ public sealed class AnimationSystem
         }
     }
 
+    private static bool MoveRootFrom(Animator a, IReadOnlyList<Component> components, int start)
+    {
+        var handled = false;
+        for (var i = start; i < components.Count; i++)
+        {
+            if (components[i] is IAnimatorMove m and Behaviour { IsActiveAndEnabled: true })
+            {
+                handled = true;
+                m.OnAnimatorMove();
+                if (a.IsDestroyed)
+                {
+                    break;
+                }
+            }
+        }
+
+        return handled;
+    }
+
     private void ApplyModifiers(Animator a, HumanoidAvatar avatar)
     {
+        var cache = Cache(a, avatar);
         var n = 0;
-        n = Collect(a.SceneObject, n);
-        if (avatar.SceneObject != a.SceneObject)
+        var candidates = cache.PoseModifiers;
+        for (var i = 0; i < candidates.Length && n < MaxModifiers; i++)
         {
-            n = Collect(avatar.SceneObject, n);
-        }
-
-        if (avatar[HumanBone.LeftHand] is { } lh)
-        {
-            n = Collect(lh.SceneObject, n);
-        }
-
-        if (avatar[HumanBone.RightHand] is { } rh)
-        {
-            n = Collect(rh.SceneObject, n);
+            if (((Behaviour)candidates[i]).IsActiveAndEnabled)
+            {
+                modifiers[n++] = candidates[i];
+            }
         }
 
         // Insertion sort: a handful of entries, stable for equal orders.
@@ -149,18 +179,102 @@ public sealed class AnimationSystem
         }
     }
 
-    private int Collect(SceneObject obj, int n)
+    /// <summary>The animator's movers, good while no component list anywhere has changed.</summary>
+    private ModifierCache Cache(Animator a)
     {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count && n < MaxModifiers; i++)
+        var version = SceneObject.AnyComponentChanges;
+        if (a.Modifiers is { } c && c.Version == version)
         {
-            if (components[i] is IPoseModifier m and Behaviour { IsActiveAndEnabled: true })
+            return c;
+        }
+
+        var components = a.SceneObject.Components;
+        foundMovers.Clear();
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IAnimatorMove m and Behaviour)
             {
-                modifiers[n++] = m;
+                foundMovers.Add((i, m));
             }
         }
 
-        return n;
+        c = a.Modifiers ??= new ModifierCache();
+        c.Version = version;
+        c.Movers = Keep(c.Movers, foundMovers);
+        c.Avatar = null;
+        return c;
+    }
+
+    /// <summary>
+    /// The animator's pose modifiers, in the order they are looked for: its own object, the
+    /// avatar's object, then the two hand bones' objects (whether on or off; that is asked each
+    /// frame). Good while no component list anywhere has changed and the avatar and its hands are the same.
+    /// </summary>
+    private ModifierCache Cache(Animator a, HumanoidAvatar avatar)
+    {
+        var c = Cache(a);
+        var lh = avatar[HumanBone.LeftHand];
+        var rh = avatar[HumanBone.RightHand];
+        if (ReferenceEquals(c.Avatar, avatar) && ReferenceEquals(c.LeftHand, lh) && ReferenceEquals(c.RightHand, rh))
+        {
+            return c;
+        }
+
+        var found = foundModifiers;
+        found.Clear();
+        Collect(a.SceneObject, found);
+        if (avatar.SceneObject != a.SceneObject)
+        {
+            Collect(avatar.SceneObject, found);
+        }
+
+        if (lh is not null)
+        {
+            Collect(lh.SceneObject, found);
+        }
+
+        if (rh is not null)
+        {
+            Collect(rh.SceneObject, found);
+        }
+
+        c.PoseModifiers = Keep(c.PoseModifiers, found);
+        c.Avatar = avatar;
+        c.LeftHand = lh;
+        c.RightHand = rh;
+        return c;
+    }
+
+    // A change anywhere makes every animator look again; most find what they had, and keep it.
+    private static T[] Keep<T>(T[] kept, List<T> found)
+    {
+        if (kept.Length == found.Count)
+        {
+            var same = true;
+            for (var i = 0; i < kept.Length && same; i++)
+            {
+                same = EqualityComparer<T>.Default.Equals(kept[i], found[i]);
+            }
+
+            if (same)
+            {
+                return kept;
+            }
+        }
+
+        return found.ToArray();
+    }
+
+    private static void Collect(SceneObject obj, List<IPoseModifier> found)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPoseModifier m and Behaviour)
+            {
+                found.Add(m);
+            }
+        }
     }
 
     private void Compact()
@@ -182,5 +296,16 @@ public sealed class AnimationSystem
 
         animators.RemoveRange(w, animators.Count - w);
         holes = 0;
+    }
+
+    /// <summary>What an animator's object and body carry that moves the root or poses the body.</summary>
+    internal sealed class ModifierCache
+    {
+        public int Version = -1;
+        public (int Index, IAnimatorMove Mover)[] Movers = [];
+        public IPoseModifier[] PoseModifiers = [];
+        public HumanoidAvatar? Avatar;
+        public Transform? LeftHand;
+        public Transform? RightHand;
     }
 }

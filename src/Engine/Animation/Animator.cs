@@ -132,6 +132,9 @@ public sealed class Animator : Behaviour
 
     internal int SystemIndex { get; set; } = -1;
 
+    /// <summary>The animation system's list of what may move the root and pose the body, kept between frames.</summary>
+    internal AnimationSystem.ModifierCache? Modifiers { get; set; }
+
     internal AnimatorState? State => state;
 
     /// <summary>The pose shown after the last update (before IK), or null before the first posed update.</summary>

@@ -13,12 +13,18 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
 
+    // The object's ActiveInHierarchy as last asked, good while no object anywhere has been switched
+    // or moved in a hierarchy since: the per-frame lists ask every behaviour, and the answer kept
+    // here saves fetching the object as well.
+    private bool objectActive;
+    private int objectActiveAt = -1;
+
     internal bool Awakened;
     internal bool EnableCalled;
     internal bool Started;
     internal bool StartQueued;
-    internal readonly List<Routine> Routines = new();
-    internal readonly List<TimedCall> TimedCalls = new();
+    private List<Routine>? routines;
+    private List<TimedCall>? timedCalls;
 
     /// <summary>Whether the behaviour is enabled (its own switch, independent of its object).</summary>
     public bool Enabled
@@ -48,10 +54,31 @@ public abstract class Behaviour : Component
         }
     }
 
+    // Both lists are made with their first entry: most behaviours never start a routine or a timed
+    // call, and two empty lists made with each would sit between the components of a cloned tree.
+    internal List<Routine> Routines => routines ??= new();
+
+    internal List<TimedCall> TimedCalls => timedCalls ??= new();
+
+    /// <summary>The timed calls, or null before the first.</summary>
+    internal List<TimedCall>? TimedCallsIfAny => timedCalls;
+
     internal void SetEnabledSilently(bool value) => enabled = value;
 
+    private bool ObjectActive()
+    {
+        var now = SceneObject.HierarchyVersion;
+        if (objectActiveAt != now)
+        {
+            objectActive = SceneObject.ActiveInHierarchy;
+            objectActiveAt = now;
+        }
+
+        return objectActive;
+    }
+
     /// <summary>Enabled, created, and its object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && Awakened && !IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && Awakened && !IsDestroyed && ObjectActive();
 
     /// <summary>Creation step: the first time the object is active in a live scene.</summary>
     protected internal virtual void Awake()
@@ -128,9 +155,14 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines()
     {
-        for (var i = Routines.Count - 1; i >= 0; i--)
+        if (routines is not { } list)
         {
-            Routines[i].Stop();
+            return;
+        }
+
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            list[i].Stop();
         }
     }
 
@@ -144,7 +176,7 @@ public abstract class Behaviour : Component
 
     public void CancelInvoke(Action action) => Context.TimedCalls.Cancel(this, action);
 
-    public bool IsInvoking() => TimedCalls.Count > 0;
+    public bool IsInvoking() => timedCalls is { Count: > 0 };
 }
 
 /// <summary>Per-frame work, called after the physics steps of the frame.</summary>

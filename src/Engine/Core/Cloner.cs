@@ -63,50 +63,91 @@ internal static class Cloner
         throw new InvalidOperationException($"no clone of {original.GetType().Name} under '{cloneRoot.Name}'");
     }
 
+    /// <summary>
+    /// Clones the tree in tree order, the transforms first: refreshing a pose walks a body's bones,
+    /// which so lie side by side instead of each among its object, component lists and renderers.
+    /// Each object keeps its components beside it (the per-frame lists check both). Creation order
+    /// is then given out again as making the objects one by one would have: object, transform,
+    /// components.
+    /// </summary>
     private static SceneObject CloneTree(SceneObject src, Scene scene, CloneMap map, List<(Component, Component)> pairs)
     {
-        var dst = new SceneObject(src.Name, scene, addToScene: false)
+        var sources = new List<SceneObject>();
+        Collect(src, sources);
+        var transforms = new Transform[sources.Count];
+        for (var i = 0; i < sources.Count; i++)
         {
-            Tag = src.Tag,
-            Layer = src.Layer,
-        };
-        if (!src.ActiveSelf)
-        {
-            dst.SetActive(false);
+            transforms[i] = new Transform();
         }
 
-        dst.CreationDone = false;
-        map.Add(src, dst);
-        map.Add(src.Transform, dst.Transform);
-        dst.Transform.CopyPose(src.Transform);
-        foreach (var c in src.ComponentList)
+        var clones = new SceneObject[sources.Count];
+        for (var i = 0; i < sources.Count; i++)
         {
-            if (c is Transform || c.IsDestroyed)
+            var from = sources[i];
+            var dst = new SceneObject(from.Name, scene, transforms[i], addToScene: false)
             {
-                continue;
+                Tag = from.Tag,
+                Layer = from.Layer,
+            };
+            if (!from.ActiveSelf)
+            {
+                dst.SetActive(false);
             }
 
-            var clone = (Component)(Activator.CreateInstance(c.GetType())
-                ?? throw new InvalidOperationException($"{c.GetType().Name} has no parameterless constructor"));
-            clone.Attach(dst);
-            dst.ComponentList.Add(clone);
-            dst.ComponentChanges++;
-            if (c is Behaviour cb)
+            dst.CreationDone = false;
+            map.Add(from, dst);
+            map.Add(from.Transform, dst.Transform);
+            dst.Transform.CopyPose(from.Transform);
+            clones[i] = dst;
+            foreach (var c in from.ComponentList)
             {
-                ((Behaviour)clone).SetEnabledSilently(cb.Enabled);
-            }
+                if (c is Transform || c.IsDestroyed)
+                {
+                    continue;
+                }
 
-            map.Add(c, clone);
-            pairs.Add((c, clone));
+                var clone = (Component)(Activator.CreateInstance(c.GetType())
+                    ?? throw new InvalidOperationException($"{c.GetType().Name} has no parameterless constructor"));
+                clone.Attach(dst);
+                dst.ComponentList.Add(clone);
+                dst.ComponentChanges++;
+                if (c is Behaviour cb)
+                {
+                    ((Behaviour)clone).SetEnabledSilently(cb.Enabled);
+                }
+
+                map.Add(c, clone);
+                pairs.Add((c, clone));
+            }
         }
 
+        // Children in the same order, and creation order as if made object by object.
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var dst = clones[i];
+            dst.RenewSequence();
+            dst.Transform.RenewSequence();
+            for (var k = 1; k < dst.ComponentList.Count; k++)
+            {
+                dst.ComponentList[k].RenewSequence();
+            }
+
+            var from = sources[i].Transform;
+            for (var k = 0; k < from.ChildCount; k++)
+            {
+                dst.Transform.AttachClonedChild(map.Map(from.GetChild(k)));
+            }
+        }
+
+        return clones[0];
+    }
+
+    private static void Collect(SceneObject src, List<SceneObject> into)
+    {
+        into.Add(src);
         for (var i = 0; i < src.Transform.ChildCount; i++)
         {
-            var child = src.Transform.GetChild(i);
-            var cc = CloneTree(child.SceneObject, scene, map, pairs);
-            dst.Transform.AttachClonedChild(cc.Transform);
+            Collect(src.Transform.GetChild(i).SceneObject, into);
         }
-
-        return dst;
     }
 }

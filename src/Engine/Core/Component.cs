@@ -5,9 +5,13 @@ public abstract class Component : EngineObject
 {
     private SceneObject? sceneObject;
 
+    // The owner's transform, kept from the attach (a component never moves to another object):
+    // reading it through the owner costs one more dependent load, and a cache line, on every access.
+    private Transform? transform;
+
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("component is not attached");
 
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => transform ?? throw new InvalidOperationException("component is not attached");
 
     public string Name => SceneObject.Name;
 
@@ -27,7 +31,11 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>()
         where T : class => SceneObject.GetComponentInParent<T>();
 
-    internal void Attach(SceneObject owner) => sceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        sceneObject = owner;
+        transform = owner.Transform;
+    }
 
     /// <summary>
     /// Copies this component's designer-set state from <paramref name="source"/> when an object

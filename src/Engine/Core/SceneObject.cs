@@ -18,8 +18,26 @@ public sealed class SceneObject : EngineObject
     private bool activeInHierarchy;
     private int activeKnownAt = -1;
 
+    private static int componentChanges;
+    private int ownComponentChanges;
+
     /// <summary>Counts changes to the component list, for caches of what the object's components do.</summary>
-    internal int ComponentChanges { get; set; }
+    internal int ComponentChanges
+    {
+        get => ownComponentChanges;
+        set
+        {
+            ownComponentChanges = value;
+            Interlocked.Increment(ref componentChanges);
+        }
+    }
+
+    /// <summary>
+    /// Counts changes to any object's component list, for caches spanning several objects that
+    /// should not have to visit each one to learn that nothing changed (worlds on other threads
+    /// share it, which only costs them a fresh look).
+    /// </summary>
+    internal static int AnyComponentChanges => Volatile.Read(ref componentChanges);
 
     /// <summary>Creates an object at the root of the context's active scene.</summary>
     public SceneObject(string name = "SceneObject")
@@ -35,9 +53,15 @@ public sealed class SceneObject : EngineObject
     }
 
     internal SceneObject(string name, Scene? scene, bool addToScene = true)
+        : this(name, scene, null, addToScene)
+    {
+    }
+
+    /// <summary>With <paramref name="transform"/> made beforehand (the cloner allocates a tree's transforms side by side).</summary>
+    internal SceneObject(string name, Scene? scene, Transform? transform, bool addToScene)
     {
         Name = name;
-        Transform = new Transform();
+        Transform = transform ?? new Transform();
         Transform.Attach(this);
         ComponentList.Add(Transform);
         Scene = scene;
@@ -88,7 +112,7 @@ public sealed class SceneObject : EngineObject
     {
         get
         {
-            var now = Volatile.Read(ref hierarchyChanges);
+            var now = HierarchyVersion;
             if (activeKnownAt != now)
             {
                 activeInHierarchy = activeSelf && (Transform.Parent is not { } p || p.SceneObject.ActiveInHierarchy);
@@ -105,6 +129,9 @@ public sealed class SceneObject : EngineObject
     /// share the count, which only costs them a fresh look.
     /// </summary>
     internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyChanges);
+
+    /// <summary>Changes as <see cref="HierarchyChanged"/> is called: a remembered <see cref="ActiveInHierarchy"/> is good while it stays the same.</summary>
+    internal static int HierarchyVersion => Volatile.Read(ref hierarchyChanges);
 
     public IReadOnlyList<Component> Components => ComponentList;
 

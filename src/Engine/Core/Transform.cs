@@ -6,7 +6,9 @@ namespace Scanvara.Engine.Core;
 /// <summary>Position, rotation and scale of a scene object, and its place in the hierarchy.</summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most bones have none, and a list made with every transform sits
+    // between transforms that a cloned tree otherwise keeps side by side.
+    private List<Transform>? children;
 
     // Children whose world pose is up to date: a change here dirties only these (and theirs),
     // never the children that are dirty already. Filled as children refresh, emptied on a change.
@@ -26,9 +28,9 @@ public sealed class Transform : Component
 
     public Transform? Parent => parent;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? [];
 
     public Transform Root
     {
@@ -198,9 +200,9 @@ public sealed class Transform : Component
         }
     }
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is { } list ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public int GetSiblingIndex() => parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : parent.children.IndexOf(this);
+    public int GetSiblingIndex() => parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : parent.children!.IndexOf(this);
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
@@ -214,8 +216,9 @@ public sealed class Transform : Component
             return;
         }
 
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        var siblings = parent.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public bool IsChildOf(Transform other)
@@ -238,8 +241,9 @@ public sealed class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t.children)
+            for (var i = 0; i < t.ChildCount; i++)
             {
+                var c = t.children![i];
                 if (c.Name == part)
                 {
                     next = c;
@@ -281,7 +285,7 @@ public sealed class Transform : Component
         if (parent is not null)
         {
             Unlist();
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
         }
         else
         {
@@ -295,7 +299,7 @@ public sealed class Transform : Component
         MarkDirty();
         if (newParent is not null)
         {
-            newParent.children.Add(this);
+            (newParent.children ??= new()).Add(this);
             if (newParent.SceneObject.Scene != SceneObject.Scene)
             {
                 SceneObject.MoveToScene(newParent.SceneObject.Scene);
@@ -331,7 +335,7 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         Unlist();
-        parent?.children.Remove(this);
+        parent?.children!.Remove(this);
         parent = null;
         SceneObject.HierarchyChanged();
     }
@@ -340,7 +344,7 @@ public sealed class Transform : Component
     {
         child.parent = this;
         SceneObject.HierarchyChanged();
-        children.Add(child);
+        (children ??= new()).Add(child);
         child.MarkDirty();
     }
 

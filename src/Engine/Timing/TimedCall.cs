@@ -34,24 +34,34 @@ public sealed class TimedCallRunner
 
     internal void Cancel(Behaviour owner, Action action)
     {
-        foreach (var c in owner.TimedCalls.ToArray())
+        if (owner.TimedCallsIfAny is not { } own)
+        {
+            return;
+        }
+
+        foreach (var c in own.ToArray())
         {
             if (c.Action.Equals(action))
             {
                 c.Cancelled = true;
-                owner.TimedCalls.Remove(c);
+                own.Remove(c);
             }
         }
     }
 
     internal void CancelAll(Behaviour owner)
     {
-        foreach (var c in owner.TimedCalls)
+        if (owner.TimedCallsIfAny is not { } own)
+        {
+            return;
+        }
+
+        foreach (var c in own)
         {
             c.Cancelled = true;
         }
 
-        owner.TimedCalls.Clear();
+        own.Clear();
     }
 
     internal void Update()

@@ -24,10 +24,14 @@ public sealed class ActiveInHierarchyTests
         var off = scene.CreateObject("off");
         off.SetActive(false);
         var parked = scene.CreateObject("parked", off.Transform);
+        var onLeaf = leaf.AddComponent<Marker>();
+        var onParked = parked.AddComponent<Marker>();
 
-        // Asked first, so a remembered answer exists for every object.
+        // Asked first, so a remembered answer exists for every object and behaviour.
         Assert.True(leaf.ActiveInHierarchy && middle.ActiveInHierarchy && top.ActiveInHierarchy);
         Assert.False(parked.ActiveInHierarchy);
+        Assert.True(onLeaf.IsActiveAndEnabled);
+        Assert.False(onParked.IsActiveAndEnabled);
 
         var (obj, expected) = change switch
         {
@@ -40,7 +44,16 @@ public sealed class ActiveInHierarchyTests
         };
 
         Assert.Equal(expected, obj.ActiveInHierarchy);
+        Assert.Equal(expected, obj.GetComponent<Marker>()!.IsActiveAndEnabled);
         Assert.True(obj.ActiveSelf);
+
+        // And the object's own switch, asked just before.
+        obj.SetActive(!expected);
+        Assert.Equal(!expected && obj.Transform.Parent?.SceneObject.ActiveInHierarchy != false, obj.GetComponent<Marker>()!.IsActiveAndEnabled);
+    }
+
+    private sealed class Marker : Behaviour
+    {
     }
 
     [Fact]

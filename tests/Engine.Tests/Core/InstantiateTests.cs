@@ -97,4 +97,68 @@ public sealed class InstantiateTests
         Assert.Null(w.Context.Templates.Load("Prefab/Missing"));
         Assert.Contains(w.Host.LogLines, l => l.Contains("Prefab/Missing", StringComparison.Ordinal));
     }
+
+    private sealed class Mark : Behaviour
+    {
+        public int Id;
+    }
+
+    [Fact]
+    public void A_clone_keeps_the_tree_and_gives_out_creation_order_object_by_object()
+    {
+        SceneObject? original = null;
+        using var w = new TestWorld(s =>
+        {
+            original = s.CreateObject("root");
+            original.AddComponent<Mark>().Id = 1;
+            original.AddComponent<Mark>().Id = 2;
+            var first = s.CreateObject("first", original.Transform);
+            first.AddComponent<Mark>().Id = 3;
+            first.SetActive(false);
+            var deep = s.CreateObject("deep", first.Transform);
+            deep.AddComponent<Mark>().Id = 4;
+            s.CreateObject("bare", original.Transform);
+            var last = s.CreateObject("last", original.Transform);
+            last.AddComponent<Mark>().Id = 5;
+            last.AddComponent<Mark>().Id = 6;
+        });
+
+        var clone = SceneObject.Instantiate(original!);
+
+        // Same shape, names, switches and components, in the same order.
+        static string Shape(SceneObject o)
+        {
+            var marks = string.Join(",", o.GetComponents<Mark>().Select(m => m.Id));
+            var children = string.Join(" ", o.Transform.Children.Select(c => Shape(c.SceneObject)));
+            return $"{o.Name}{(o.ActiveSelf ? "" : "-off")}[{marks}]({children})";
+        }
+
+        Assert.Equal("root[1,2](first-off[3](deep[4]()) bare[]() last[5,6]())", Shape(clone));
+        Assert.Equal(Shape(original!), Shape(clone));
+
+        // Walking the clone object by object (the object, its transform, its components, then its
+        // children) meets creation order rising, as when every object is made in turn; the order
+        // of work such as trigger pairs follows it. Every component has its own object's transform.
+        var sequence = new List<long>();
+        void Walk(SceneObject o)
+        {
+            sequence.Add(o.Sequence);
+            foreach (var c in o.Components)
+            {
+                sequence.Add(c.Sequence);
+                Assert.Same(o.Transform, c.Transform);
+                Assert.Same(o, c.SceneObject);
+            }
+
+            foreach (var child in o.Transform.Children)
+            {
+                Assert.Same(o.Transform, child.Parent);
+                Walk(child.SceneObject);
+            }
+        }
+
+        Walk(clone);
+        Assert.Equal(sequence.Order(), sequence);
+        Assert.Equal(sequence.Count, sequence.Distinct().Count());
+    }
 }

@@ -42,6 +42,35 @@ public sealed class TimedCallTests
         Assert.Equal(4, repeated);
     }
 
+    [Fact]
+    public void A_behaviour_that_never_invoked_anything_answers_and_cancels_like_one_that_did()
+    {
+        Caller? c = null;
+        using var w = new TestWorld(s => c = s.CreateObject("c").AddComponent<Caller>());
+        Assert.False(c!.IsInvoking());
+        c.CancelInvoke();
+        c.CancelInvoke(() => { });
+        c.StopAllRoutines();
+        Assert.False(c.IsInvoking());
+
+        var calls = 0;
+        Action call = () => calls++;
+        c.Invoke(call, 0.5f);
+        Assert.True(c.IsInvoking());
+        c.CancelInvoke(call);
+        Assert.False(c.IsInvoking());
+        c.Invoke(call, 0f);
+        w.Step();
+        Assert.Equal(1, calls);
+        Assert.False(c.IsInvoking());
+
+        // Disabled before any routine ran, then destroyed: nothing to stop, nothing left behind.
+        c.Enabled = false;
+        SceneObject.Destroy(c.SceneObject);
+        w.Step();
+        Assert.True(c.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]

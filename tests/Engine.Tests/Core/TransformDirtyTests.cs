@@ -147,4 +147,45 @@ public sealed class TransformDirtyTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(new Vector3(99f, 0f, 0f), leaves[^1].Position);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(30f, -45f, 10f, 1f)]
+    [InlineData(-90f, 180f, 45f, 2.5f)]
+    [InlineData(12f, 250f, -170f, 0.4f)]
+    public void The_world_matrix_is_the_product_of_the_local_poses_down_the_chain(float x, float y, float z, float scale)
+    {
+        using var w = new TestWorld(_ => { });
+        var (root, child, leaf) = Chain();
+        root.LocalPosition = new Vector3(3f, -2f, 7f);
+        root.LocalEulerAngles = new Vector3(x, y, z);
+        child.LocalScale = new Vector3(scale, 1f, 2f);
+        child.LocalEulerAngles = new Vector3(z, x, y);
+        leaf.LocalEulerAngles = new Vector3(y, z, x);
+
+        static Matrix4x4 Local(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+
+        var expected = Local(leaf) * Local(child) * Local(root);
+        var m = leaf.LocalToWorld;
+        Assert.Equal((0f, 0f, 0f, 1f), (m.M14, m.M24, m.M34, m.M44));
+        var tolerance = 1e-4f * scale * 10f;
+        for (var row = 0; row < 4; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                Assert.True(MathF.Abs(m[row, col] - expected[row, col]) < tolerance, $"M{row + 1}{col + 1}: {m[row, col]} against {expected[row, col]}");
+            }
+        }
+
+        Assert.Equal(m.Translation, leaf.Position);
+        Assert.Equal(Vector3.Transform(new Vector3(1f, 2f, 3f), expected), leaf.TransformPoint(new Vector3(1f, 2f, 3f)), new Vector3Tolerance(tolerance * 10f));
+    }
+
+    private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }
