@@ -60,7 +60,7 @@ public static class FirstShiftBuilder
         // screen sits in its shots (top right while scanning, the receipt on the left while keying):
         // they step aside while it is there.
         var tillScreen = till.Screen.GetComponent<RectTransform>()!;
-        foreach (var badge in new[] { hud.CustomerCounterText.Transform.Parent, hud.Canvas.Transform.Find("MissionGoal") })
+        foreach (var badge in new[] { hud.CustomerCounterText.Transform.Parent, missions.GoalText.Transform.Parent })
         {
             if (badge is null)
             {

@@ -1,4 +1,5 @@
 using Scanvara.Engine.Core;
+using Scanvara.Engine.Mathematics;
 using Scanvara.Engine.Timing;
 using Scanvara.Engine.UI;
 
@@ -37,13 +38,7 @@ public sealed class GiveWay : Behaviour, ILateUpdate
         }
 
         Covered = Over is { IsDestroyed: false } other && other.SceneObject.ActiveInHierarchy && other.IsLaidOut && rect.IsLaidOut
-            && Overlap(rect.ScreenRect, other.ScreenRect);
-        var target = Covered ? 0f : 1f;
-        if (group.Alpha != target)
-        {
-            group.Alpha = MathF.Abs(group.Alpha - target) <= FadeSpeed * Time.UnscaledDeltaTime ? target : group.Alpha + (MathF.Sign(target - group.Alpha) * FadeSpeed * Time.UnscaledDeltaTime);
-        }
+            && rect.ScreenRect.Overlaps(other.ScreenRect);
+        group.Alpha = MathX.MoveTowards(group.Alpha, Covered ? 0f : 1f, FadeSpeed * Time.UnscaledDeltaTime);
     }
-
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

@@ -20,6 +20,9 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
     /// <summary>Min edges included, max edges excluded, so two touching rects never both hold a point.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X < XMax && p.Y >= Y && p.Y < YMax;
 
+    /// <summary>The two rects share some area (touching edges do not count).</summary>
+    public bool Overlaps(UiRect other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
+
     /// <summary>The rect spanned by two corners in any order.</summary>
     public static UiRect FromCorners(Vector2 a, Vector2 b)
     {

@@ -74,14 +74,14 @@ public sealed class TutorialLayoutTests : IDisposable
                 // The banner strip the native side may show along the bottom edge (480 wide, on a canvas fitting width and height alike).
                 var fit = MathF.Sqrt(w / 1280f * (h / 720f));
                 var banner = new UiRect((w - (480f * fit)) * 0.5f, h - (BannerSpace.Height * fit), 480f * fit, BannerSpace.Height * fit);
-                if (Overlap(rect, banner))
+                if (rect.Overlaps(banner))
                 {
                     problems.Add($"{card.Name} at {w}x{h}, UI scale {scale}: {rect} covers the banner strip {banner}");
                 }
 
                 foreach (var kept in SceneObject.FindAll<RectTransform>().Where(r => Kept.Contains(r.Name) && r.IsLaidOut && r.SceneObject.ActiveInHierarchy))
                 {
-                    if (Overlap(rect, kept.ScreenRect))
+                    if (rect.Overlaps(kept.ScreenRect))
                     {
                         problems.Add($"{card.Name} at {w}x{h}, UI scale {scale}: {rect} covers the {kept.Name} {kept.ScreenRect}");
                     }
@@ -95,6 +95,4 @@ public sealed class TutorialLayoutTests : IDisposable
         input.ScreenHeight = 720;
         till.Host.Context.UI.Layout();
     }
-
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

@@ -52,7 +52,7 @@ public sealed class HudLayoutTests
                 {
                     for (var j = i + 1; j < rects.Length; j++)
                     {
-                        if (Overlap(rects[i].Rect, rects[j].Rect))
+                        if (rects[i].Rect.Overlaps(rects[j].Rect))
                         {
                             problems.Add($"{at}: {rects[i].Name} {rects[i].Rect} runs into {rects[j].Name} {rects[j].Rect}");
                         }
@@ -61,7 +61,7 @@ public sealed class HudLayoutTests
 
                 var bar = Find("Bar").ScreenRect;
                 var figure = Find("ReputationFigure").ScreenRect;
-                if (Overlap(bar, figure))
+                if (bar.Overlaps(figure))
                 {
                     problems.Add($"{at}: the reputation figure {figure} is over its bar {bar}");
                 }
@@ -126,7 +126,7 @@ public sealed class HudLayoutTests
                 {
                     var badge = Find(name);
                     var alpha = badge.SceneObject.GetComponent<CanvasGroup>()!.Alpha;
-                    var covered = screen.SceneObject.ActiveInHierarchy && Overlap(badge.ScreenRect, screen.ScreenRect);
+                    var covered = screen.SceneObject.ActiveInHierarchy && badge.ScreenRect.Overlaps(screen.ScreenRect);
                     if (covered ? alpha != 0f : alpha != 1f)
                     {
                         problems.Add($"{moment} at {w}x{h}, UI scale {scale}: {name} {badge.ScreenRect} has alpha {alpha} with the till screen {screen.ScreenRect} {(covered ? "over it" : "clear")}");
@@ -154,6 +154,4 @@ public sealed class HudLayoutTests
     }
 
     private static RectTransform Find(string name) => SceneObject.FindAll<RectTransform>().Single(r => r.Name == name);
-
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

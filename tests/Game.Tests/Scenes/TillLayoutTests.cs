@@ -74,7 +74,7 @@ public sealed class TillLayoutTests
 
                     foreach (var panel in panels)
                     {
-                        if (Overlap(a, panel!.ScreenRect))
+                        if (a.Overlaps(panel!.ScreenRect))
                         {
                             problems.Add($"{moment} at {w}x{h}, UI scale {scale}: {panel.Name} {panel.ScreenRect} covers the {name} {a}");
                         }
@@ -111,6 +111,4 @@ public sealed class TillLayoutTests
         max = Vector2.Min(max, new Vector2(w, h));
         return max.X > min.X && max.Y > min.Y ? UiRect.FromCorners(min, max) : null;
     }
-
-    private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }
