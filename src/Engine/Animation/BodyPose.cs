@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Engine.Animation;
@@ -9,7 +10,9 @@ namespace Scanvara.Engine.Animation;
 /// </summary>
 public sealed class BodyPose
 {
-    private readonly Quaternion[] rotations = new Quaternion[HumanoidAvatar.BoneCount];
+    // Kept inside the pose object itself: one object (and no array header and pointer to follow)
+    // per pose that every posed figure fills and reads each frame.
+    private Rotations rotations;
 
     public BodyPose() => Clear();
 
@@ -26,7 +29,7 @@ public sealed class BodyPose
     /// <summary>Every bone at rest.</summary>
     public void Clear()
     {
-        Array.Fill(rotations, Quaternion.Identity);
+        ((Span<Quaternion>)rotations).Fill(Quaternion.Identity);
         HipsOffset = Vector3.Zero;
     }
 
@@ -39,7 +42,7 @@ public sealed class BodyPose
 
     public void CopyFrom(BodyPose other)
     {
-        Array.Copy(other.rotations, rotations, rotations.Length);
+        rotations = other.rotations;
         HipsOffset = other.HipsOffset;
     }
 
@@ -47,11 +50,17 @@ public sealed class BodyPose
     public void Blend(BodyPose from, BodyPose to, float t)
     {
         t = MathX.Clamp01(t);
-        for (var i = 0; i < rotations.Length; i++)
+        for (var i = 0; i < HumanoidAvatar.BoneCount; i++)
         {
             rotations[i] = Quaternion.Slerp(from.rotations[i], to.rotations[i], t);
         }
 
         HipsOffset = Vector3.Lerp(from.HipsOffset, to.HipsOffset, t);
+    }
+
+    [InlineArray(HumanoidAvatar.BoneCount)]
+    private struct Rotations
+    {
+        private Quaternion first;
     }
 }
