@@ -19,10 +19,15 @@ public sealed class Animator : Behaviour
 {
     private const float EntryTime = -1e-6f;
 
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    // The controller's declared parameters live in one small array (slot i = parameter i of the
+    // controller's layout as it was when the controller was set); any other name, and every value
+    // while no controller is set, is kept by name in these maps (made when first needed).
+    private ParameterLayout? layout;
+    private int[] values = [];
+    private Dictionary<string, float>? floats;
+    private Dictionary<string, int>? ints;
+    private Dictionary<string, bool>? bools;
+    private HashSet<string>? triggers;
 
     private AnimatorController? controller;
     private AnimatorState? state;
@@ -64,6 +69,7 @@ public sealed class Animator : Behaviour
             }
 
             ExitCurrent();
+            UnbindParameters();
             controller = value;
             state = null;
             fromState = null;
@@ -75,21 +81,7 @@ public sealed class Animator : Behaviour
                 return;
             }
 
-            foreach (var p in value.Parameters)
-            {
-                switch (p.Type)
-                {
-                    case AnimatorParameterType.Float:
-                        floats.TryAdd(p.Name, p.DefaultFloat);
-                        break;
-                    case AnimatorParameterType.Int:
-                        ints.TryAdd(p.Name, p.DefaultInt);
-                        break;
-                    case AnimatorParameterType.Bool:
-                        bools.TryAdd(p.Name, p.DefaultBool);
-                        break;
-                }
-            }
+            BindParameters(value.Layout);
 
             if (value.DefaultState is { } d && value.GetState(d) is { } s)
             {
@@ -144,9 +136,13 @@ public sealed class Animator : Behaviour
 
     public Transform? GetBoneTransform(HumanBone bone) => Avatar is { IsDestroyed: false } a ? a[bone] : null;
 
-    public float GetFloat(string name) => floats.GetValueOrDefault(name);
+    public float GetFloat(string name)
+    {
+        var i = Slot(name, AnimatorParameterType.Float);
+        return i >= 0 ? BitConverter.Int32BitsToSingle(values[i]) : floats?.GetValueOrDefault(name) ?? 0f;
+    }
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value) => SetFloat(Slot(name, AnimatorParameterType.Float), name, value);
 
     /// <summary>
     /// Moves a float parameter toward a value with exponential damping, the same at any frame
@@ -154,31 +150,62 @@ public sealed class Animator : Behaviour
     /// </summary>
     public void SetFloat(string name, float value, float dampTime, float deltaTime)
     {
+        var i = Slot(name, AnimatorParameterType.Float);
         if (dampTime <= 0f)
         {
-            floats[name] = value;
+            SetFloat(i, name, value);
             return;
         }
 
-        var current = GetFloat(name);
+        var current = i >= 0 ? BitConverter.Int32BitsToSingle(values[i]) : floats?.GetValueOrDefault(name) ?? 0f;
         var k = 1f - MathF.Exp(-3f * MathF.Max(0f, deltaTime) / dampTime);
-        floats[name] = current + ((value - current) * k);
+        SetFloat(i, name, current + ((value - current) * k));
     }
 
-    public int GetInteger(string name) => ints.GetValueOrDefault(name);
+    public int GetInteger(string name)
+    {
+        var i = Slot(name, AnimatorParameterType.Int);
+        return i >= 0 ? values[i] : ints?.GetValueOrDefault(name) ?? 0;
+    }
 
-    public void SetInteger(string name, int value) => ints[name] = value;
+    public void SetInteger(string name, int value)
+    {
+        var i = Slot(name, AnimatorParameterType.Int);
+        if (i >= 0)
+        {
+            values[i] = value;
+        }
+        else
+        {
+            (ints ??= new(StringComparer.Ordinal))[name] = value;
+        }
+    }
 
-    public bool GetBool(string name) => bools.GetValueOrDefault(name);
+    public bool GetBool(string name)
+    {
+        var i = Slot(name, AnimatorParameterType.Bool);
+        return i >= 0 ? values[i] != 0 : bools?.GetValueOrDefault(name) ?? false;
+    }
 
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        var i = Slot(name, AnimatorParameterType.Bool);
+        if (i >= 0)
+        {
+            values[i] = value ? 1 : 0;
+        }
+        else
+        {
+            (bools ??= new(StringComparer.Ordinal))[name] = value;
+        }
+    }
 
-    public void SetTrigger(string name) => triggers.Add(name);
+    public void SetTrigger(string name) => (triggers ??= new(StringComparer.Ordinal)).Add(name);
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void ResetTrigger(string name) => triggers?.Remove(name);
 
     /// <summary>True once per set trigger (the state machine consumes it).</summary>
-    public bool ConsumeTrigger(string name) => triggers.Remove(name);
+    public bool ConsumeTrigger(string name) => triggers?.Remove(name) ?? false;
 
     /// <summary>
     /// Makes <paramref name="stateName"/> current and blends the body into it over
@@ -379,7 +406,7 @@ public sealed class Animator : Behaviour
         {
             if (c.Mode == AnimatorConditionMode.If)
             {
-                triggers.Remove(c.Parameter);
+                triggers?.Remove(c.Parameter);
             }
         }
 
@@ -409,12 +436,12 @@ public sealed class Animator : Behaviour
         switch (c.Mode)
         {
             case AnimatorConditionMode.If:
-                return triggers.Contains(c.Parameter) || GetBool(c.Parameter);
+                return (triggers?.Contains(c.Parameter) ?? false) || GetBool(c.Parameter);
             case AnimatorConditionMode.IfNot:
                 return !GetBool(c.Parameter);
         }
 
-        var v = ints.TryGetValue(c.Parameter, out var iv) ? iv : GetFloat(c.Parameter);
+        var v = TryGetInteger(c.Parameter, out var iv) ? iv : GetFloat(c.Parameter);
         return c.Mode switch
         {
             AnimatorConditionMode.Greater => v > c.Threshold,
@@ -452,6 +479,89 @@ public sealed class Animator : Behaviour
                     r.OnAnimationEvent(e.Name);
                 }
             }
+        }
+    }
+
+    private int Slot(string name, AnimatorParameterType type)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return layout is { } l ? l.Find(name, type) : -1;
+    }
+
+    private void SetFloat(int slot, string name, float value)
+    {
+        if (slot >= 0)
+        {
+            values[slot] = BitConverter.SingleToInt32Bits(value);
+        }
+        else
+        {
+            (floats ??= new(StringComparer.Ordinal))[name] = value;
+        }
+    }
+
+    private bool TryGetInteger(string name, out int value)
+    {
+        var i = Slot(name, AnimatorParameterType.Int);
+        if (i >= 0)
+        {
+            value = values[i];
+            return true;
+        }
+
+        value = 0;
+        return ints is not null && ints.TryGetValue(name, out value);
+    }
+
+    /// <summary>Takes the declared parameters into slots: the value kept by name if there is one, else the declared default.</summary>
+    private void BindParameters(ParameterLayout l)
+    {
+        var v = values.Length == l.Count ? values : new int[l.Count];
+        for (var i = 0; i < l.Count; i++)
+        {
+            var name = l.Name(i);
+            v[i] = l.Type(i) switch
+            {
+                AnimatorParameterType.Float when floats is not null && floats.Remove(name, out var f) => BitConverter.SingleToInt32Bits(f),
+                AnimatorParameterType.Int when ints is not null && ints.Remove(name, out var n) => n,
+                AnimatorParameterType.Bool when bools is not null && bools.Remove(name, out var b) => b ? 1 : 0,
+                _ => l.Default(i),
+            };
+        }
+
+        layout = l;
+        values = v;
+    }
+
+    /// <summary>Puts the slots' values back by name (they outlive the controller, as every parameter does).</summary>
+    private void UnbindParameters()
+    {
+        if (layout is not { } l)
+        {
+            return;
+        }
+
+        for (var i = 0; i < l.Count; i++)
+        {
+            Keep(l.Type(i), l.Name(i), values[i]);
+        }
+
+        layout = null;
+    }
+
+    private void Keep(AnimatorParameterType type, string name, int value)
+    {
+        switch (type)
+        {
+            case AnimatorParameterType.Float:
+                (floats ??= new(StringComparer.Ordinal))[name] = BitConverter.Int32BitsToSingle(value);
+                break;
+            case AnimatorParameterType.Int:
+                (ints ??= new(StringComparer.Ordinal))[name] = value;
+                break;
+            case AnimatorParameterType.Bool:
+                (bools ??= new(StringComparer.Ordinal))[name] = value != 0;
+                break;
         }
     }
 
@@ -496,22 +606,42 @@ public sealed class Animator : Behaviour
         Speed = s.Speed;
         ApplyRootMotion = s.ApplyRootMotion;
         Avatar = s.Avatar is { } a ? map.Map(a) : null;
-        foreach (var kv in s.floats)
+        if (s.floats is not null)
         {
-            floats[kv.Key] = kv.Value;
+            floats = new(s.floats, StringComparer.Ordinal);
         }
 
-        foreach (var kv in s.ints)
+        if (s.ints is not null)
         {
-            ints[kv.Key] = kv.Value;
+            ints = new(s.ints, StringComparer.Ordinal);
         }
 
-        foreach (var kv in s.bools)
+        if (s.bools is not null)
         {
-            bools[kv.Key] = kv.Value;
+            bools = new(s.bools, StringComparer.Ordinal);
         }
 
-        Controller = s.controller;
+        if (s.layout is { } l && s.controller is { } sc && ReferenceEquals(sc.Layout, l))
+        {
+            // Same declared parameters as the source: its slots, as they are.
+            Controller = sc;
+            Array.Copy(s.values, values, values.Length);
+        }
+        else
+        {
+            // The source's controller parameters by name, as if its controller had been taken
+            // off; setting the controller puts them back into slots.
+            if (s.layout is { } old)
+            {
+                for (var i = 0; i < old.Count; i++)
+                {
+                    Keep(old.Type(i), old.Name(i), s.values[i]);
+                }
+            }
+
+            Controller = s.controller;
+        }
+
         CurrentState = s.CurrentState;
         if (controller?.GetState(s.CurrentState) is { } st)
         {

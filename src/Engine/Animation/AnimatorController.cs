@@ -9,6 +9,7 @@ public sealed class AnimatorController
 {
     private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
     private readonly List<AnimatorParameter> parameters = new();
+    private ParameterLayout? layout;
 
     public AnimatorController(string name) => Name = name;
 
@@ -20,6 +21,9 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
 
     public IEnumerable<AnimatorState> States => states.Values;
+
+    /// <summary>The declared parameters as they stand now, each with its slot in an animator's values.</summary>
+    internal ParameterLayout Layout => layout ??= new ParameterLayout(parameters);
 
     /// <summary>Transitions tested from whatever state is current (never into the current state itself).</summary>
     public List<AnimatorTransition> AnyStateTransitions { get; } = new();
@@ -43,6 +47,7 @@ public sealed class AnimatorController
         ArgumentNullException.ThrowIfNull(parameter);
         parameters.RemoveAll(p => p.Name == parameter.Name);
         parameters.Add(parameter);
+        layout = null;
         return this;
     }
 

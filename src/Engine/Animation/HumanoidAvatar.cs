@@ -17,6 +17,10 @@ public sealed class HumanoidAvatar : Component
     private Quaternion[] restRotations = new Quaternion[BoneCount];
     private Vector3[] restPositions = new Vector3[BoneCount];
 
+    // A clone reads its template's rest arrays (every figure of a crowd then reads the same few
+    // lines); whichever of them records a rest pose first takes its own copy.
+    private bool restShared;
+
     /// <summary>The transform of a bone, or null when the body lacks it. Setting one records its rest pose.</summary>
     public Transform? this[HumanBone bone]
     {
@@ -78,6 +82,13 @@ public sealed class HumanoidAvatar : Component
 
     private void Record(int i)
     {
+        if (restShared)
+        {
+            restRotations = (Quaternion[])restRotations.Clone();
+            restPositions = (Vector3[])restPositions.Clone();
+            restShared = false;
+        }
+
         var t = bones[i];
         restRotations[i] = t?.LocalRotation ?? Quaternion.Identity;
         restPositions[i] = t?.LocalPosition ?? Vector3.Zero;
@@ -96,8 +107,10 @@ public sealed class HumanoidAvatar : Component
             bones[i] = s.bones[i] is { } b ? map.Map(b) : null;
         }
 
-        restRotations = (Quaternion[])s.restRotations.Clone();
-        restPositions = (Vector3[])s.restPositions.Clone();
+        restRotations = s.restRotations;
+        restPositions = s.restPositions;
+        restShared = true;
+        s.restShared = true;
         HipsHeight = s.HipsHeight;
     }
 }
