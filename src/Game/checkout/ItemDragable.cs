@@ -21,8 +21,7 @@ public sealed class ItemDragable : Behaviour, IUpdate
     /// <summary>Smoothing rate of the glide, per second.</summary>
     public float time = 10f;
 
-    /// <summary>Where the item may be dropped now.</summary>
-    public Dropper? DropZone;
+    private Dropper? dropZone;
 
     public string ItemName = string.Empty;
 
@@ -65,12 +64,24 @@ public sealed class ItemDragable : Behaviour, IUpdate
     [NotCloned]
     public bool InUse;
 
-    // The zone the drop distance was last measured to: a new zone is measured once even at rest.
-    private Dropper? checkedZone;
+    // The drop distance to the zone has been measured since it was given: a new zone is measured once even at rest.
+    [NotCloned]
+    private bool zoneMeasured;
 
     public EventList OnDrag = new();
 
     public EventList OnDown = new();
+
+    /// <summary>Where the item may be dropped now.</summary>
+    public Dropper? DropZone
+    {
+        get => dropZone;
+        set
+        {
+            dropZone = value;
+            zoneMeasured = false;
+        }
+    }
 
     protected override void Awake()
     {
@@ -81,9 +92,9 @@ public sealed class ItemDragable : Behaviour, IUpdate
 
     void IUpdate.Update()
     {
-        var step = Math.Clamp(time * Time.DeltaTime, 0f, 1f);
         if (IsReached)
         {
+            var step = Math.Clamp(time * Time.DeltaTime, 0f, 1f);
             if (Destination is { IsDestroyed: false } d)
             {
                 if (ReferenceEquals(Transform.Parent, d))
@@ -102,21 +113,24 @@ public sealed class ItemDragable : Behaviour, IUpdate
         // Dropping does not wait for the release: from here on the drag no longer moves the item.
         // Only an item that moves, by the pointer or gliding home, can come within reach of its
         // zone (or one given a new zone): at rest in its cart or on the belt it is out of reach,
-        // and a cart carried past a zone keeps its items.
-        if (InUse || (CanUse && !AtHome()) || !ReferenceEquals(DropZone, checkedZone))
+        // and a cart carried past a zone keeps its items. A resting item reads its own flags
+        // alone (its transform too when servable).
+        if (!InUse && zoneMeasured && (!CanUse || AtHome()))
         {
-            checkedZone = DropZone;
-            if (DropZone is { IsDestroyed: false } zone && Vector3.Distance(Transform.Position, zone.Transform.Position) <= DropDistance)
-            {
-                IsReached = true;
-                zone.DropObject(this);
-            }
+            return;
+        }
+
+        zoneMeasured = true;
+        if (dropZone is { IsDestroyed: false } zone && Vector3.Distance(Transform.Position, zone.Transform.Position) <= DropDistance)
+        {
+            IsReached = true;
+            zone.DropObject(this);
         }
 
         if (!InUse && CanUse && !AtHome())
         {
             m_Transform = Transform.Parent!.Position;
-            EaseHome(step);
+            EaseHome(Math.Clamp(time * Time.DeltaTime, 0f, 1f));
         }
     }
 

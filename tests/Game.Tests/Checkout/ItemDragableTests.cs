@@ -121,7 +121,7 @@ public sealed class ItemDragableTests
     }
 
     [Fact]
-    public void A_cart_carries_its_resting_items_past_their_zone_without_dropping_them()
+    public void A_cart_carries_its_resting_items_past_their_zone_without_dropping_them_and_a_zone_given_within_reach_takes_one()
     {
         using var rig = new TillRig([1f, 2f]);
         rig.Arrive();
@@ -144,6 +144,15 @@ public sealed class ItemDragableTests
         Assert.All(rig.Items, i => Assert.False(i.IsReached, i.ItemName + " dropped out of the passing cart"));
         Assert.Equal(0, rig.Counter.itemPickedCounter);
         Assert.Null(rig.Counter.currentItem);
+
+        // Resting within reach of another zone, it stays; given that zone, it drops there at once.
+        cart.Position = TillRig.ScannerAt - offset;
+        rig.World.Seconds(0.5f);
+        Assert.False(item.IsReached);
+        item.DropZone = rig.Scanner;
+        rig.World.Step();
+        Assert.True(item.IsReached);
+        Assert.Same(rig.Scanner.DropPositions[0], item.Transform.Parent);
     }
 
     [Fact]
