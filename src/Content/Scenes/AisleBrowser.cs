@@ -26,13 +26,11 @@ public class AisleBrowser : Behaviour, IUpdate
     protected override void Start()
     {
         customer = GetComponent<AIController>();
-        if (customer is null || customer.target?.GetComponent<WayPointsStatusData>() is null)
+        if (customer is null || customer.target?.GetComponent<WayPointsStatusData>() is null
+            || SceneObject.Find(BrowseRouteBuilder.RouteName)?.GetComponent<WayPointGenerator>() is not { waypoints.Count: > 0 } generator)
         {
-            return;
-        }
-
-        if (SceneObject.Find(BrowseRouteBuilder.RouteName)?.GetComponent<WayPointGenerator>() is not { waypoints.Count: > 0 } generator)
-        {
+            // Never browsing: nothing to look at every frame.
+            Enabled = false;
             return;
         }
 
@@ -74,5 +72,8 @@ public class AisleBrowser : Behaviour, IUpdate
         {
             c.target = place;
         }
+
+        // Browsing is once a customer: done, it leaves the frame's updates.
+        Enabled = false;
     }
 }

@@ -71,6 +71,10 @@ public sealed class ParticleSystem : Behaviour
     public float OrientedLength = 1f;
 
     private Particle[] pool = [];
+
+    // The pool's ages side by side (ages[i] is pool[i].Age): looking for the oldest slot of a full
+    // pool reads a few lines of floats rather than a line per particle.
+    private float[] ages = [];
     private int[] oldest = [];
     private int count;
     private bool playing;
@@ -164,7 +168,11 @@ public sealed class ParticleSystem : Behaviour
         }
 
         EnsurePool();
-        Age(dt);
+        if (count > 0)
+        {
+            Age(dt);
+        }
+
         if (!playing)
         {
             return;
@@ -207,14 +215,18 @@ public sealed class ParticleSystem : Behaviour
         for (var i = count - 1; i >= 0; i--)
         {
             ref var p = ref pool[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            var age = p.Age + dt;
+            if (age >= p.Lifetime)
             {
                 // Swap-remove: the one moved in from the end has already been aged this step.
                 pool[i] = pool[count - 1];
+                ages[i] = ages[count - 1];
                 count--;
                 continue;
             }
+
+            p.Age = age;
+            ages[i] = age;
 
             p.Velocity = (p.Velocity + pull) * keep;
             p.Position += p.Velocity * dt;
@@ -251,6 +263,7 @@ public sealed class ParticleSystem : Behaviour
             var color = overrides.Color ?? StartColor;
             var lifetime = overrides.Lifetime ?? StartLifetime.Pick(rng);
             var slot = count < pool.Length ? count++ : recycled > 0 ? oldest[--recycled] : OldestSlot();
+            ages[slot] = 0f;
             pool[slot] = new Particle
             {
                 Position = overrides.Position ?? position,
@@ -290,23 +303,23 @@ public sealed class ParticleSystem : Behaviour
         var found = 0;
         for (var i = 0; i < count; i++)
         {
-            var age = pool[i].Age;
+            var age = ages[i];
             int j;
             if (found < n)
             {
                 // Kept ones of this age or older lie above it (their slots are lower).
                 j = found++;
-                while (j > 0 && pool[oldest[j - 1]].Age >= age)
+                while (j > 0 && ages[oldest[j - 1]] >= age)
                 {
                     oldest[j] = oldest[j - 1];
                     j--;
                 }
             }
-            else if (age > pool[oldest[0]].Age)
+            else if (age > ages[oldest[0]])
             {
                 // The youngest kept drops out; the younger ones move down below this one.
                 j = 0;
-                while (j + 1 < n && pool[oldest[j + 1]].Age < age)
+                while (j + 1 < n && ages[oldest[j + 1]] < age)
                 {
                     oldest[j] = oldest[j + 1];
                     j++;
@@ -320,7 +333,7 @@ public sealed class ParticleSystem : Behaviour
             oldest[j] = i;
         }
 
-        return pool[oldest[0]].Age > 0f ? n : 0;
+        return ages[oldest[0]] > 0f ? n : 0;
     }
 
     private int OldestSlot()
@@ -328,7 +341,7 @@ public sealed class ParticleSystem : Behaviour
         var oldest = 0;
         for (var i = 1; i < count; i++)
         {
-            if (pool[i].Age > pool[oldest].Age)
+            if (ages[i] > ages[oldest])
             {
                 oldest = i;
             }
@@ -381,6 +394,7 @@ public sealed class ParticleSystem : Behaviour
         if (pool.Length != capacity)
         {
             Array.Resize(ref pool, capacity);
+            Array.Resize(ref ages, capacity);
             count = Math.Min(count, capacity);
         }
     }

@@ -15,11 +15,13 @@ public sealed class ItemDragable : Behaviour, IUpdate
     /// <summary>How close (world units) the item must come to its drop zone's own position to drop.</summary>
     public const float DropDistance = 0.5f;
 
+    /// <summary>A gliding item this close (local units) to its spot settles on it.</summary>
+    private const float HomeSnap = 1e-5f;
+
     /// <summary>Smoothing rate of the glide, per second.</summary>
     public float time = 10f;
 
-    /// <summary>Where the item may be dropped now.</summary>
-    public Dropper? DropZone;
+    private Dropper? dropZone;
 
     public string ItemName = string.Empty;
 
@@ -62,9 +64,24 @@ public sealed class ItemDragable : Behaviour, IUpdate
     [NotCloned]
     public bool InUse;
 
+    // The drop distance to the zone has been measured since it was given: a new zone is measured once even at rest.
+    [NotCloned]
+    private bool zoneMeasured;
+
     public EventList OnDrag = new();
 
     public EventList OnDown = new();
+
+    /// <summary>Where the item may be dropped now.</summary>
+    public Dropper? DropZone
+    {
+        get => dropZone;
+        set
+        {
+            dropZone = value;
+            zoneMeasured = false;
+        }
+    }
 
     protected override void Awake()
     {
@@ -75,29 +92,67 @@ public sealed class ItemDragable : Behaviour, IUpdate
 
     void IUpdate.Update()
     {
-        var step = Math.Clamp(time * Time.DeltaTime, 0f, 1f);
         if (IsReached)
         {
+            var step = Math.Clamp(time * Time.DeltaTime, 0f, 1f);
             if (Destination is { IsDestroyed: false } d)
             {
-                Transform.Position = Vector3.Lerp(Transform.Position, d.Position, step);
+                if (ReferenceEquals(Transform.Parent, d))
+                {
+                    EaseHome(step);
+                }
+                else
+                {
+                    Transform.Position = Vector3.Lerp(Transform.Position, d.Position, step);
+                }
             }
 
             return;
         }
 
         // Dropping does not wait for the release: from here on the drag no longer moves the item.
-        if (DropZone is { IsDestroyed: false } zone && Vector3.Distance(Transform.Position, zone.Transform.Position) <= DropDistance)
+        // Only an item that moves, by the pointer or gliding home, can come within reach of its
+        // zone (or one given a new zone): at rest in its cart or on the belt it is out of reach,
+        // and a cart carried past a zone keeps its items. A resting item reads its own flags
+        // alone (its transform too when servable).
+        if (!InUse && zoneMeasured && (!CanUse || AtHome()))
+        {
+            return;
+        }
+
+        zoneMeasured = true;
+        if (dropZone is { IsDestroyed: false } zone && Vector3.Distance(Transform.Position, zone.Transform.Position) <= DropDistance)
         {
             IsReached = true;
             zone.DropObject(this);
         }
 
-        if (!InUse && CanUse && Transform.Parent is { } home)
+        if (!InUse && CanUse && !AtHome())
         {
-            m_Transform = home.Position;
-            Transform.Position = Vector3.Lerp(Transform.Position, m_Transform, step);
+            m_Transform = Transform.Parent!.Position;
+            EaseHome(Math.Clamp(time * Time.DeltaTime, 0f, 1f));
         }
+    }
+
+    /// <summary>No parent to glide to, or settled on it.</summary>
+    private bool AtHome() => Transform.Parent is null || Transform.LocalPosition == Vector3.Zero;
+
+    /// <summary>
+    /// Glides the item towards its parent's origin by <paramref name="step"/> of the way. Easing
+    /// the local position towards zero follows the very path of easing the world position towards
+    /// the parent's, without working out either world pose; within a hair of home it settles
+    /// there, and a settled item is left alone (its cart carries it).
+    /// </summary>
+    private void EaseHome(float step)
+    {
+        var local = Transform.LocalPosition;
+        if (local == Vector3.Zero)
+        {
+            return;
+        }
+
+        local = Vector3.Lerp(local, Vector3.Zero, step);
+        Transform.LocalPosition = local.LengthSquared() < HomeSnap * HomeSnap ? Vector3.Zero : local;
     }
 
     /// <summary>Locks (true) or releases (false) the item; its collider is on exactly while released.</summary>

@@ -126,11 +126,6 @@ public class GroundMechanics : Behaviour, IAnimatorMove
             body.UseGravity = !interaction;
         }
 
-        if (m_Grounder is not null)
-        {
-            m_Grounder.Enabled = !interaction;
-        }
-
         if (move.LengthSquared() > 1f)
         {
             move = Vector3.Normalize(move);
@@ -177,6 +172,8 @@ public class GroundMechanics : Behaviour, IAnimatorMove
             airborne.AddForce(t.Forward * m_JumpPowerForward * m_ForwardAmount, ForceMode.Acceleration);
         }
 
+        // The foot placement is switched once a step, here, where its state is known: switched
+        // off and on again within the step it ran its whole disable and enable each frame.
         if (m_Grounder is not null)
         {
             var still = m_Rigidbody is null || m_Rigidbody.Velocity.Length() < 0.1f;

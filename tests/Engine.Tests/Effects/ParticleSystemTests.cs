@@ -217,6 +217,61 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_recycling_pool_gives_new_particles_the_slots_of_the_truly_oldest_after_deaths_and_idle_frames()
+    {
+        var ps = Burst(0, lifetime: 100f, playOnAwake: false);
+        ps.MaxParticles = 5;
+        ps.RecycleOldest = true;
+        void Emit(float x, float life, int n = 1) =>
+            ps.Emit(new ParticleEmitParams { Position = new Vector3(x, 0f, 0f), Velocity = Vector3.Zero, Lifetime = life }, n);
+
+        // Short-lived ones die among long-lived ones (each dead slot takes in the last particle),
+        // and the pool is full before the last of these.
+        Emit(0f, 100f);
+        Emit(1f, 0.3f);
+        host.Step();
+        Emit(2f, 100f);
+        Emit(3f, 0.2f);
+        host.Step();
+        Emit(4f, 100f);
+        Emit(5f, 100f);
+        host.Step(2);
+        Assert.Equal([5f, 4f, 2f], ps.Particles.ToArray().Select(p => p.Position.X).ToArray());
+
+        // Idle frames age them all; then the pool fills up and takes a burst and single ones.
+        host.Step(6);
+        Emit(6f, 100f);
+        Emit(7f, 100f);
+        host.Step();
+        Emit(8f, 100f, 2);
+        Emit(9f, 100f);
+        host.Step();
+        Emit(10f, 100f);
+        Assert.Equal([8f, 9f, 8f, 10f, 7f], ps.Particles.ToArray().Select(p => p.Position.X).ToArray());
+    }
+
+    [Fact]
+    public void A_system_that_idled_empty_takes_its_next_burst_whole_and_ages_it_from_then()
+    {
+        var ps = Burst(6, lifetime: 0.3f);
+        host.Step(4);
+        Assert.Equal(0, ps.ParticleCount);
+        host.Step(10);
+        Assert.False(ps.IsRunning);
+
+        ps.BurstCount = 3;
+        ps.StartLifetime = FloatRange.Constant(1f);
+        ps.Play();
+        host.Step();
+        Assert.Equal(3, ps.ParticleCount);
+        host.Step(2);
+        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(0.25f, p.Age));
+        ps.Emit(2);
+        host.Step();
+        Assert.Equal([0.375f, 0.375f, 0.375f, 0.125f, 0.125f], ps.Particles.ToArray().Select(p => p.Age).ToArray());
+    }
+
+    [Fact]
     public void Simulating_live_particles_allocates_nothing()
     {
         var ps = Burst(0, lifetime: 100f, playOnAwake: false);
