@@ -308,7 +308,7 @@ public sealed class Animator : Behaviour
     /// <summary>Evaluates the current state (and the fade) into the shown pose and writes it onto the avatar's bones.</summary>
     internal bool Pose(float deltaTime)
     {
-        if (state is null || Avatar is not { IsDestroyed: false } avatar || !avatar.BodyActive)
+        if (state is null || Avatar is not { IsDestroyed: false } avatar || !avatar.SceneObject.ActiveInHierarchy)
         {
             return false;
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Scanvara.Engine.Mathematics;
 
 namespace Scanvara.Engine.Animation;
@@ -10,9 +9,7 @@ namespace Scanvara.Engine.Animation;
 /// </summary>
 public sealed class BodyPose
 {
-    // Kept inside the pose object itself: one object (and no array header and pointer to follow)
-    // per pose that every posed figure fills and reads each frame.
-    private Rotations rotations;
+    private readonly Quaternion[] rotations = new Quaternion[HumanoidAvatar.BoneCount];
 
     public BodyPose() => Clear();
 
@@ -29,7 +26,7 @@ public sealed class BodyPose
     /// <summary>Every bone at rest.</summary>
     public void Clear()
     {
-        ((Span<Quaternion>)rotations).Fill(Quaternion.Identity);
+        Array.Fill(rotations, Quaternion.Identity);
         HipsOffset = Vector3.Zero;
     }
 
@@ -42,7 +39,7 @@ public sealed class BodyPose
 
     public void CopyFrom(BodyPose other)
     {
-        rotations = other.rotations;
+        Array.Copy(other.rotations, rotations, rotations.Length);
         HipsOffset = other.HipsOffset;
     }
 
@@ -50,17 +47,11 @@ public sealed class BodyPose
     public void Blend(BodyPose from, BodyPose to, float t)
     {
         t = MathX.Clamp01(t);
-        for (var i = 0; i < HumanoidAvatar.BoneCount; i++)
+        for (var i = 0; i < rotations.Length; i++)
         {
             rotations[i] = Quaternion.Slerp(from.rotations[i], to.rotations[i], t);
         }
 
         HipsOffset = Vector3.Lerp(from.HipsOffset, to.HipsOffset, t);
-    }
-
-    [InlineArray(HumanoidAvatar.BoneCount)]
-    private struct Rotations
-    {
-        private Quaternion first;
     }
 }

@@ -21,11 +21,6 @@ public sealed class HumanoidAvatar : Component
     // lines); whichever of them records a rest pose first takes its own copy.
     private bool restShared;
 
-    // The body's ActiveInHierarchy as last asked, good while no object anywhere has been switched
-    // or moved in a hierarchy since (the animator asks it for every posed figure every frame).
-    private bool bodyActive;
-    private int bodyActiveAt = -1;
-
     /// <summary>The transform of a bone, or null when the body lacks it. Setting one records its rest pose.</summary>
     public Transform? this[HumanBone bone]
     {
@@ -54,22 +49,6 @@ public sealed class HumanoidAvatar : Component
             }
 
             return true;
-        }
-    }
-
-    /// <summary>Whether the body's object is active in the hierarchy.</summary>
-    internal bool BodyActive
-    {
-        get
-        {
-            var now = SceneObject.HierarchyVersion;
-            if (bodyActiveAt != now)
-            {
-                bodyActive = SceneObject.ActiveInHierarchy;
-                bodyActiveAt = now;
-            }
-
-            return bodyActive;
         }
     }
 
