@@ -138,8 +138,7 @@ public sealed class Animator : Behaviour
 
     public float GetFloat(string name)
     {
-        var i = Slot(name, AnimatorParameterType.Float);
-        return i >= 0 ? BitConverter.Int32BitsToSingle(values[i]) : floats?.GetValueOrDefault(name) ?? 0f;
+        return FloatAt(Slot(name, AnimatorParameterType.Float), name);
     }
 
     public void SetFloat(string name, float value) => SetFloat(Slot(name, AnimatorParameterType.Float), name, value);
@@ -157,7 +156,7 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        var current = i >= 0 ? BitConverter.Int32BitsToSingle(values[i]) : floats?.GetValueOrDefault(name) ?? 0f;
+        var current = FloatAt(i, name);
         var k = 1f - MathF.Exp(-3f * MathF.Max(0f, deltaTime) / dampTime);
         SetFloat(i, name, current + ((value - current) * k));
     }
@@ -488,6 +487,9 @@ public sealed class Animator : Behaviour
         return layout is { } l ? l.Find(name, type) : -1;
     }
 
+    private float FloatAt(int slot, string name) =>
+        slot >= 0 ? BitConverter.Int32BitsToSingle(values[slot]) : floats?.GetValueOrDefault(name) ?? 0f;
+
     private void SetFloat(int slot, string name, float value)
     {
         if (slot >= 0)
@@ -541,12 +543,17 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        KeepByName(l, values);
+        layout = null;
+    }
+
+    /// <summary>Keeps every slot of <paramref name="l"/> by its name.</summary>
+    private void KeepByName(ParameterLayout l, int[] slots)
+    {
         for (var i = 0; i < l.Count; i++)
         {
-            Keep(l.Type(i), l.Name(i), values[i]);
+            Keep(l.Type(i), l.Name(i), slots[i]);
         }
-
-        layout = null;
     }
 
     private void Keep(AnimatorParameterType type, string name, int value)
@@ -633,10 +640,7 @@ public sealed class Animator : Behaviour
             // off; setting the controller puts them back into slots.
             if (s.layout is { } old)
             {
-                for (var i = 0; i < old.Count; i++)
-                {
-                    Keep(old.Type(i), old.Name(i), s.values[i]);
-                }
+                KeepByName(old, s.values);
             }
 
             Controller = s.controller;

@@ -94,7 +94,7 @@ public sealed class ItemDragable : Behaviour, IUpdate
     {
         if (IsReached)
         {
-            var step = Math.Clamp(time * Time.DeltaTime, 0f, 1f);
+            var step = GlideStep;
             if (Destination is { IsDestroyed: false } d)
             {
                 if (ReferenceEquals(Transform.Parent, d))
@@ -130,9 +130,12 @@ public sealed class ItemDragable : Behaviour, IUpdate
         if (!InUse && CanUse && !AtHome())
         {
             m_Transform = Transform.Parent!.Position;
-            EaseHome(Math.Clamp(time * Time.DeltaTime, 0f, 1f));
+            EaseHome(GlideStep);
         }
     }
+
+    /// <summary>The share of the way a glide covers this frame.</summary>
+    private float GlideStep => Math.Clamp(time * Time.DeltaTime, 0f, 1f);
 
     /// <summary>No parent to glide to, or settled on it.</summary>
     private bool AtHome() => Transform.Parent is null || Transform.LocalPosition == Vector3.Zero;
